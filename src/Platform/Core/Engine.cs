@@ -1,0 +1,199 @@
+using Santiye.Platform.Audio;
+using Santiye.Platform.Input;
+using Santiye.Platform.Prefs;
+using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
+
+namespace Santiye.Platform.Core;
+
+/// <summary>
+/// The engine of one run: clocks, input, log, preferences, audio, UI and graphics settings, the
+/// registered scenes and the active one, and the frame loop that a host drives.
+/// </summary>
+public sealed class Engine
+{
+    private string? _pendingLoad;
+
+    public Engine(PrefStore? prefs = null)
+    {
+        Time = new GameTime();
+        Log = new EngineLog(() => Time.FrameCount);
+        Input = new InputState();
+        Prefs = prefs ?? PrefStore.InMemory(Log);
+        Audio = new AudioSystem(this);
+        UI = new UISystem(this);
+        Graphics = new GraphicsSettings();
+        ActiveScene = new Scene(this, string.Empty);
+        ActiveScene.EndBuild();
+    }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public EngineLog Log { get; }
+
+    public PrefStore Prefs { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UISystem UI { get; }
+
+    public GraphicsSettings Graphics { get; }
+
+    public ScreenInfo Screen { get; } = new();
+
+    public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>Headless by default: links are logged, not opened.</summary>
+    public IHostServices? Host { get; set; }
+
+    public Scene ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene.Name;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Tests set this to see a component's exception instead of a log line.</summary>
+    public bool RethrowComponentExceptions { get; set; }
+
+    /// <summary>The scene that loads at the end of this frame, if one was asked for.</summary>
+    public string? PendingSceneLoad => _pendingLoad;
+
+    // ---- scenes ---------------------------------------------------------------------------
+
+    /// <summary>Asks for a scene by name; it replaces the active one at the end of the frame.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not registered");
+            return false;
+        }
+        _pendingLoad = name;
+        return true;
+    }
+
+    /// <summary>Replaces the active scene at once (a host at start-up, a test).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (Scenes.Find(name) is not { } builder)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not registered");
+            return false;
+        }
+        _pendingLoad = null;
+        List<SceneNode> kept = ActiveScene.Unload();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        scene.BeginBuild();
+        foreach (SceneNode k in kept)
+        {
+            scene.Adopt(k);
+        }
+        builder(scene);
+        scene.EndBuild();
+        SceneLoaded?.Invoke(scene);
+        return true;
+    }
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http or https link through the desktop; anything else is refused.</summary>
+    public void OpenExternalLink(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"link refused (only http and https open): {url}");
+            return;
+        }
+        if (Host is null)
+        {
+            Log.Info($"open link: {uri.AbsoluteUri}");
+            return;
+        }
+        Host.OpenUrl(uri);
+    }
+
+    /// <summary>The window gained or lost the focus; components hear of it once per change.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+        {
+            return;
+        }
+        HasFocus = focused;
+        if (!focused)
+        {
+            Input.ReleaseAllKeys();
+        }
+        ActiveScene.BroadcastFocus(focused);
+    }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> seconds on the input already written:
+    /// fixed steps, per-frame work, due routines, after-frame work, drawing, end of frame.
+    /// </summary>
+    public void RunFrame(float unscaledDelta, Action? draw = null)
+    {
+        Scene scene = ActiveScene;
+        Time.BeginFrame(unscaledDelta);
+        Input.Update(Time.UnscaledDeltaTime);
+        UI.ProcessInput(scene);
+
+        scene.RunPendingStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            scene.RunPhysicsStepWork();
+            scene.Physics.Step(Time.FixedDeltaTime);
+            Time.EndFixedStep();
+            scene.Physics.DispatchEvents();
+        }
+
+        scene.RunPendingStarts();
+        scene.RunUpdate();
+        scene.Routines.RunDue();
+        scene.RunLateUpdate();
+
+        draw?.Invoke();
+
+        scene.Routines.RunEndOfFrame();
+        scene.FlushDestroys();
+        Audio.Update(Time.UnscaledDeltaTime);
+
+        if (_pendingLoad is { } next)
+        {
+            LoadSceneNow(next);
+        }
+        Time.EndFrame();
+        Input.EndFrame();
+    }
+
+    internal void Guard(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex) when (!RethrowComponentExceptions)
+        {
+            ReportException(c, hook, ex);
+        }
+    }
+
+    internal void ReportException(Component c, string where, Exception ex)
+    {
+        if (RethrowComponentExceptions)
+        {
+            throw new InvalidOperationException($"{c.GetType().Name} on '{c.Node.Name}' failed in {where}", ex);
+        }
+        Log.Error($"{c.GetType().Name} on '{c.Node.Name}' failed in {where}: {ex.GetType().Name}: {ex.Message}");
+    }
+}

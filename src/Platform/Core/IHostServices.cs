@@ -1,0 +1,8 @@
+namespace Santiye.Platform.Core;
+
+/// <summary>What the desktop offers beyond the frame: opening a link in the user's browser.</summary>
+public interface IHostServices
+{
+    /// <summary>Hands an http or https address to the desktop's opener.</summary>
+    void OpenUrl(Uri url);
+}

@@ -1,0 +1,8 @@
+namespace Santiye.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Santiye.Platform.Routines;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Routine,
+}
