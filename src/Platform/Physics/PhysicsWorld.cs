@@ -12,6 +12,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>Stopwatch ticks spent stepping this world so far, for the bench figures.</summary>
+    internal long TotalStepTicks { get; set; }
+
     internal void Step(float dt)
     {
     }
