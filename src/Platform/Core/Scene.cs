@@ -274,7 +274,7 @@ public sealed class Scene
             if (c.NeedsStart)
             {
                 c.Started = true;
-                Engine.Guard(c, "start", static x => x.OnStart());
+                Engine.Guard(c, "start", static x => x.CallStart());
             }
         }
         _toStart.Clear();
@@ -288,7 +288,7 @@ public sealed class Scene
             Component c = _components[i];
             if (c.IsActiveAndEnabled && c.Started)
             {
-                Engine.Guard(c, "physics step", static x => x.OnPhysicsStep());
+                Engine.Guard(c, "physics step", static x => x.CallPhysicsStep());
             }
         }
     }
@@ -301,7 +301,7 @@ public sealed class Scene
             Component c = _components[i];
             if (c.IsActiveAndEnabled && c.Started)
             {
-                Engine.Guard(c, "update", static x => x.OnUpdate());
+                Engine.Guard(c, "update", static x => x.CallUpdate());
             }
         }
     }
@@ -314,7 +314,7 @@ public sealed class Scene
             Component c = _components[i];
             if (c.IsActiveAndEnabled && c.Started)
             {
-                Engine.Guard(c, "late update", static x => x.OnLateUpdate());
+                Engine.Guard(c, "late update", static x => x.CallLateUpdate());
             }
         }
     }
@@ -329,11 +329,11 @@ public sealed class Scene
             {
                 if (focused)
                 {
-                    Engine.Guard(c, "focus", static x => x.OnFocusChanged(true));
+                    Engine.Guard(c, "focus", static x => x.CallFocusChanged(true));
                 }
                 else
                 {
-                    Engine.Guard(c, "focus", static x => x.OnFocusChanged(false));
+                    Engine.Guard(c, "focus", static x => x.CallFocusChanged(false));
                 }
             }
         }

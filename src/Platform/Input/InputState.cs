@@ -25,7 +25,7 @@ public sealed class InputState
     private float _vertical;
     private bool _anyDown;
 
-    public AxisEasing Easing { get; set; } = new();
+    public AxisEasing Easing { get; set; } = AxisEasing.Driving;
 
     // ---- keys -----------------------------------------------------------------------------
 
