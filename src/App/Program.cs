@@ -1,6 +1,138 @@
+using Santiye.Game.Scenes;
+using Santiye.Platform.Core;
+using Santiye.Platform.Hosting;
+using Santiye.Platform.Prefs;
+
 namespace Santiye.App;
 
+/// <summary>
+/// Reads the command line, opens the preferences, builds the engine with every scene and
+/// hands it to the headless host or the desktop host.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Exit code of a run that ended normally.</summary>
+    public const int Ok = 0;
+
+    /// <summary>Exit code of a run that failed while playing (a scene that would not build).</summary>
+    public const int Failed = 1;
+
+    /// <summary>Exit code of bad arguments, an unknown scene or a bad script line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>The scene the game starts in when it is registered and no --scene is given.</summary>
+    public const string PreferredStartScene = "vinc";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole run, with its standard streams passed in so tests can run it in-process.</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        AppCommandLine.Outcome parsed = new AppCommandLine().Parse(args, stdout, stderr);
+        if (parsed.HelpShown)
+        {
+            return Ok;
+        }
+        if (parsed.Error is { } error)
+        {
+            return Refuse(stderr, $"{error} (see --help)");
+        }
+        HostOptions options = parsed.Options!;
+        if (options.Headless && options.Frames is null)
+        {
+            return Refuse(stderr, "--headless needs --frames N (the number of frames to run)");
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return Refuse(stderr, "--screenshot needs the window; it cannot be used with --headless");
+        }
+
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (ScriptException ex)
+            {
+                return Refuse(stderr, $"{scriptPath}: {ex.Message}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(stderr, $"cannot read the script '{scriptPath}': {ex.Message}");
+            }
+            script.Output = stdout;
+        }
+
+        // The store opens before the engine exists; what it logs meanwhile moves to the engine's log.
+        var startLog = new EngineLog();
+        PrefStore prefs = PrefStore.Open(options.PrefsPath ?? PrefStore.DefaultPath(), startLog);
+        var engine = new Engine(prefs);
+        if (options.Log)
+        {
+            engine.Log.Echo = stdout;
+        }
+        foreach (LogEntry entry in startLog.Entries)
+        {
+            engine.Log.Write(entry.Level, entry.Text);
+        }
+        prefs.Log = engine.Log;
+
+        SceneCatalog.RegisterAll(engine);
+        string? scene = options.Scene ?? StartScene(engine);
+        if (scene is null)
+        {
+            return Refuse(stderr, "no scene is registered");
+        }
+        if (!engine.Scenes.Contains(scene))
+        {
+            return Refuse(stderr, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
+        }
+        options.Scene = scene;
+        try
+        {
+            engine.LoadSceneNow(scene);
+        }
+        catch (Exception ex)
+        {
+            stderr.WriteLine($"santiye: scene '{scene}' could not be built: {ex.GetType().Name}: {ex.Message}");
+            return Failed;
+        }
+
+        var session = new FrameSession(engine, options, script);
+        if (options.Headless)
+        {
+            return HeadlessHost.Run(engine, options, session, stdout, stderr);
+        }
+        return RunDesktop(engine, options, session, stderr);
+    }
+
+    // ---- the desktop host ------------------------------------------------------------------
+    // The one place where the window is opened. Santiye.Platform.Desktop.DesktopHost.Run(engine,
+    // options, session) goes here once the desktop backend exists; until then a windowed run is
+    // refused with a clear line.
+    private static int RunDesktop(Engine engine, HostOptions options, FrameSession session, TextWriter stderr)
+    {
+        return Refuse(stderr, "the window is not available in this build yet; run with --headless --frames N");
+    }
+
+    private static string? StartScene(Engine engine)
+    {
+        if (engine.Scenes.Contains(PreferredStartScene))
+        {
+            return PreferredStartScene;
+        }
+        foreach (string name in engine.Scenes.Names)
+        {
+            return name;
+        }
+        return null;
+    }
+
+    private static int Refuse(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"santiye: {message}");
+        return UsageError;
+    }
 }

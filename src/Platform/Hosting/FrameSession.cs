@@ -32,6 +32,9 @@ public sealed class FrameSession
 
     public BenchStats Stats => _stats;
 
+    /// <summary>The run's script, if it has one (the host reports commands left unrun).</summary>
+    public IFrameScript? Script => _script;
+
     /// <summary>Applies this frame's script commands (after the backend's input, so they win).</summary>
     public void BeforeFrame() => _script?.Apply(_engine, Frame);
 

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Santiye.Platform.Core;
+
+namespace Santiye.Game.Scenes;
+
+/// <summary>
+/// The one place where the game's scenes are registered by name. The app calls
+/// <see cref="RegisterAll"/> once at start-up; a scene that is not listed here cannot be loaded.
+/// </summary>
+public static class SceneCatalog
+{
+    /// <summary>An empty yard: a camera, a light and the ground. It lets the app run with no machine scene.</summary>
+    public const string EmptyYard = "bos";
+
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register(EmptyYard, BuildEmptyYard);
+    }
+
+    private static void BuildEmptyYard(Scene scene)
+    {
+        SceneNode ground = scene.CreateNode("Ground");
+        ground.LocalScale = new Vector3(100f, 1f, 100f);
+
+        SceneNode light = scene.CreateNode("Directional Light");
+        light.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+
+        SceneNode camera = scene.CreateNode("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Position = new Vector3(0f, 6f, -14f);
+        camera.LookAt(new Vector3(0f, 1f, 0f));
+    }
+}

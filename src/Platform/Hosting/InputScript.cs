@@ -1,0 +1,343 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+
+namespace Santiye.Platform.Hosting;
+
+/// <summary>
+/// Timed input and probes for a run, one command a line: <c>FRAME VERB ARGS</c>. Every line is
+/// parsed when the script is read, so a typo stops the run before frame 0; targets are looked
+/// up when their line runs, since the scene changes as it plays. Commands of a frame run in
+/// file order at the start of that frame, before any component reads its input.
+/// </summary>
+public sealed class InputScript : IFrameScript
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    private readonly ScriptCommand[] _commands;
+    private int _next;
+
+    private InputScript(ScriptCommand[] commands)
+    {
+        _commands = commands;
+    }
+
+    /// <summary>Where prints go; the host points it at standard output.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>Number of commands in the script.</summary>
+    public int CommandCount => _commands.Length;
+
+    /// <summary>Commands whose frame has not come yet (a run that stops early leaves them unrun).</summary>
+    public int PendingCount => _commands.Length - _next;
+
+    /// <summary>Reads a script file; a bad line throws <see cref="ScriptException"/> with its number.</summary>
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Parses a whole script; a bad line throws <see cref="ScriptException"/> with its number.</summary>
+    public static InputScript Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (ParseLine(lines[i].TrimEnd('\r'), i + 1) is { } command)
+            {
+                commands.Add(command);
+            }
+        }
+        // Lines may come out of frame order; within one frame, file order holds (a stable sort).
+        ScriptCommand[] sorted = commands.ToArray();
+        var keys = new (long Frame, int Index)[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            keys[i] = (sorted[i].Frame, i);
+        }
+        Array.Sort(keys, sorted);
+        return new InputScript(sorted);
+    }
+
+    // ---- parsing ---------------------------------------------------------------------------
+
+    private static ScriptCommand? ParseLine(string line, int n)
+    {
+        List<ScriptToken> t = ScriptLexer.Tokenize(line, n);
+        if (t.Count == 0)
+        {
+            return null;
+        }
+        if (t[0].Quoted || !long.TryParse(t[0].Value, NumberStyles.None, Inv, out long frame))
+        {
+            throw new ScriptException(n, $"'{t[0].Raw}' is not a frame number (a line reads FRAME VERB ARGS, frames count from 0)");
+        }
+        if (t.Count < 2)
+        {
+            throw new ScriptException(n, "a verb is missing after the frame number");
+        }
+        string verb = t[1].Value;
+        switch (verb)
+        {
+            case "key-down":
+            case "key-up":
+                Count(t, n, verb, 1, 1, "KEY");
+                return new ScriptCommand(n, frame, verb == "key-down" ? ScriptVerb.KeyDown : ScriptVerb.KeyUp) { Key = ParseKey(t[2], n) };
+            case "axis":
+                Count(t, n, verb, 2, 2, "NAME VALUE");
+                return new ScriptCommand(n, frame, ScriptVerb.Axis)
+                {
+                    Name = t[2].Value,
+                    A = t[3].Value == "off" && !t[3].Quoted ? null : Number(t[3], n, "axis value"),
+                };
+            case "joystick":
+                Count(t, n, verb, 3, 3, "NAME H V");
+                return new ScriptCommand(n, frame, ScriptVerb.Joystick)
+                {
+                    Name = t[2].Value,
+                    A = Number(t[3], n, "horizontal value"),
+                    B = Number(t[4], n, "vertical value"),
+                };
+            case "pointer":
+                Count(t, n, verb, 2, 3, "DX DY [SCROLL]");
+                return new ScriptCommand(n, frame, ScriptVerb.Pointer)
+                {
+                    A = Number(t[2], n, "DX"),
+                    B = Number(t[3], n, "DY"),
+                    C = t.Count > 4 ? Number(t[4], n, "SCROLL") : 0f,
+                };
+            case "call":
+            case "press":
+                Count(t, n, verb, 1, int.MaxValue, "TARGET.METHOD [ARG ...]");
+                return new ScriptCommand(n, frame, ScriptVerb.Call)
+                {
+                    Path = MemberPath.Parse(t[2], n, minMembers: 1),
+                    Args = t.GetRange(3, t.Count - 3).ToArray(),
+                };
+            case "print":
+                Count(t, n, verb, 1, 1, "TARGET.MEMBER[.MEMBER...]");
+                return new ScriptCommand(n, frame, ScriptVerb.Print) { Path = MemberPath.Parse(t[2], n, minMembers: 0) };
+            case "set":
+                Count(t, n, verb, 2, 2, "TARGET.MEMBER[.MEMBER...] VALUE");
+                return new ScriptCommand(n, frame, ScriptVerb.Set)
+                {
+                    Path = MemberPath.Parse(t[2], n, minMembers: 1),
+                    Args = [t[3]],
+                };
+            case "load":
+                Count(t, n, verb, 1, 1, "SCENE");
+                return new ScriptCommand(n, frame, ScriptVerb.Load) { Name = t[2].Value };
+            default:
+                throw new ScriptException(n, $"unknown verb '{t[1].Raw}' (key-down, key-up, axis, joystick, pointer, call, press, print, set, load)");
+        }
+    }
+
+    private static void Count(List<ScriptToken> t, int n, string verb, int min, int max, string usage)
+    {
+        int args = t.Count - 2;
+        if (args < min || args > max)
+        {
+            throw new ScriptException(n, $"'{verb}' takes {usage}, got {args} argument{(args == 1 ? "" : "s")}");
+        }
+    }
+
+    private static Key ParseKey(ScriptToken token, int n)
+    {
+        string s = token.Value;
+        if (s.Length > 0 && char.IsLetter(s[0]) && Enum.TryParse(s, ignoreCase: true, out Key key) && key != Key.None)
+        {
+            return key;
+        }
+        throw new ScriptException(n, $"'{token.Raw}' is not a key name (see the README's key list: A, Alpha1, LeftArrow, Space, Mouse0, ...)");
+    }
+
+    private static float Number(ScriptToken token, int n, string what)
+    {
+        if (!token.Quoted && float.TryParse(token.Value, NumberStyles.Float, Inv, out float v))
+        {
+            return v;
+        }
+        throw new ScriptException(n, $"'{token.Raw}' is not a number ({what})");
+    }
+
+    // ---- running ---------------------------------------------------------------------------
+
+    /// <inheritdoc />
+    public void Apply(Engine engine, long frame)
+    {
+        while (_next < _commands.Length && _commands[_next].Frame <= frame)
+        {
+            ScriptCommand c = _commands[_next++];
+            Run(engine, c);
+        }
+    }
+
+    private void Run(Engine engine, ScriptCommand c)
+    {
+        InputState input = engine.Input;
+        switch (c.Verb)
+        {
+            case ScriptVerb.KeyDown:
+                input.SetKey(c.Key, true);
+                break;
+            case ScriptVerb.KeyUp:
+                input.SetKey(c.Key, false);
+                break;
+            case ScriptVerb.Axis:
+                input.SetAxisOverride(c.Name!, c.A);
+                break;
+            case ScriptVerb.Joystick:
+                input.SetJoystick(c.Name!, c.A!.Value, c.B, held: c.A.Value != 0f || c.B != 0f);
+                break;
+            case ScriptVerb.Pointer:
+                input.PointerDelta = new Vector2(c.A!.Value, c.B);
+                input.Scroll = c.C;
+                // The delta counts up as positive; window pixels count down.
+                input.PointerPosition += new Vector2(c.A.Value, -c.B);
+                break;
+            case ScriptVerb.Call:
+                RunCall(engine, c);
+                break;
+            case ScriptVerb.Print:
+                RunPrint(engine, c);
+                break;
+            case ScriptVerb.Set:
+                RunSet(engine, c);
+                break;
+            case ScriptVerb.Load:
+                if (!engine.Scenes.Contains(c.Name!))
+                {
+                    throw new ScriptException(c.Line, $"unknown scene '{c.Name}' (known: {string.Join(", ", engine.Scenes.Names)})");
+                }
+                engine.LoadScene(c.Name!);
+                break;
+        }
+    }
+
+    private void RunPrint(Engine engine, ScriptCommand c)
+    {
+        MemberPath path = c.Path!;
+        object root = ScriptWalker.Resolve(engine.ActiveScene, path.Target, c.Line);
+        object? value = ScriptWalker.Get(root, path, path.Members.Length, c.Line);
+        Output.WriteLine($"{path.Text} = {ScriptValues.Format(value)}");
+    }
+
+    private static void RunSet(Engine engine, ScriptCommand c)
+    {
+        MemberPath path = c.Path!;
+        Scene scene = engine.ActiveScene;
+        object root = ScriptWalker.Resolve(scene, path.Target, c.Line);
+        ScriptWalker.Set(root, path, c.Args[0], text => ResolveReference(scene, text, c.Line), c.Line);
+    }
+
+    private static object? ResolveReference(Scene scene, string text, int line)
+    {
+        MemberPath path = MemberPath.Parse(new ScriptToken(text, text, false), line, minMembers: 0);
+        object root = ScriptWalker.Resolve(scene, path.Target, line);
+        return ScriptWalker.Get(root, path, path.Members.Length, line);
+    }
+
+    private static void RunCall(Engine engine, ScriptCommand c)
+    {
+        MemberPath path = c.Path!;
+        Scene scene = engine.ActiveScene;
+        object root = ScriptWalker.Resolve(scene, path.Target, c.Line);
+        object owner = ScriptWalker.Get(root, path, path.Members.Length - 1, c.Line)
+            ?? throw new ScriptException(c.Line, $"'{ScriptWalker.Prefix(path, path.Members.Length - 1)}' is null");
+        string name = path.Members[^1];
+
+        if (!TryBind(owner, name, c, scene, out MethodInfo? method, out object?[]? args, out string? why) && owner is SceneNode node)
+        {
+            // A button handler is usually named on the node that carries it: try its components.
+            foreach (Component comp in node.Components)
+            {
+                if (!comp.IsDestroyed && TryBind(comp, name, c, scene, out method, out args, out _))
+                {
+                    owner = comp;
+                    break;
+                }
+            }
+        }
+        if (method is null)
+        {
+            throw new ScriptException(c.Line, why!);
+        }
+        try
+        {
+            method.Invoke(method.IsStatic ? null : owner, args);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is { } inner)
+        {
+            // A handler that throws is the game's fault, not the script's: report it the way
+            // the engine reports a failing component and go on.
+            string text = $"script line {c.Line}: {path.Text} failed: {inner.GetType().Name}: {inner.Message}";
+            if (engine.RethrowComponentExceptions)
+            {
+                throw new InvalidOperationException(text, inner);
+            }
+            engine.Log.Error(text);
+        }
+    }
+
+    private static bool TryBind(object owner, string name, ScriptCommand c, Scene scene, out MethodInfo? method, out object?[]? args, out string? why)
+    {
+        method = null;
+        args = null;
+        List<MethodInfo> candidates = ScriptMembers.FindMethods(owner.GetType(), name);
+        if (candidates.Count == 0)
+        {
+            why = $"{owner.GetType().Name} has no public method '{name}'";
+            return false;
+        }
+        // Numbers and bools before strings: "5" goes to Foo(int) rather than Foo(string).
+        candidates.Sort(static (a, b) => StringParams(a).CompareTo(StringParams(b)));
+        foreach (MethodInfo m in candidates)
+        {
+            ParameterInfo[] ps = m.GetParameters();
+            if (c.Args.Length > ps.Length)
+            {
+                continue;
+            }
+            var values = new object?[ps.Length];
+            bool fits = true;
+            for (int i = 0; i < ps.Length && fits; i++)
+            {
+                if (i < c.Args.Length)
+                {
+                    ScriptToken a = c.Args[i];
+                    fits = ScriptValues.TryParse(a.Value, a.Quoted, ps[i].ParameterType, text => ResolveReference(scene, text, c.Line), out values[i]);
+                }
+                else if (ps[i].HasDefaultValue)
+                {
+                    values[i] = ps[i].DefaultValue;
+                }
+                else
+                {
+                    fits = false;
+                }
+            }
+            if (fits)
+            {
+                method = m;
+                args = values;
+                why = null;
+                return true;
+            }
+        }
+        why = $"no overload of {owner.GetType().Name}.{candidates[0].Name} takes ({string.Join(" ", Array.ConvertAll(c.Args, a => a.Raw))})";
+        return false;
+    }
+
+    private static int StringParams(MethodInfo m)
+    {
+        int n = 0;
+        foreach (ParameterInfo p in m.GetParameters())
+        {
+            if (p.ParameterType == typeof(string) || p.ParameterType == typeof(object))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+}

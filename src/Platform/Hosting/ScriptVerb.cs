@@ -1,0 +1,15 @@
+namespace Santiye.Platform.Hosting;
+
+/// <summary>What a script line does.</summary>
+internal enum ScriptVerb
+{
+    KeyDown,
+    KeyUp,
+    Axis,
+    Joystick,
+    Pointer,
+    Call,
+    Print,
+    Set,
+    Load,
+}
