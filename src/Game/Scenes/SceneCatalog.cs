@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Platform.Core;
+using Santiye.Platform.Rendering;
 
 namespace Santiye.Game.Scenes;
 
@@ -20,14 +21,26 @@ public static class SceneCatalog
     private static void BuildEmptyYard(Scene scene)
     {
         SceneNode ground = scene.CreateNode("Ground");
+        // The unit plane is 1 m across: 100 m of packed earth is room enough to drive around.
         ground.LocalScale = new Vector3(100f, 1f, 100f);
+        ground.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Plane;
+            r.SharedMaterial = new Material("Ground", new Color(0.45f, 0.40f, 0.32f));
+        });
 
-        SceneNode light = scene.CreateNode("Directional Light");
-        light.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        SceneNode sun = scene.CreateNode("Directional Light");
+        sun.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Kind = LightKind.Directional;
+            l.Intensity = 1f;
+        });
 
         SceneNode camera = scene.CreateNode("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(0f, 6f, -14f);
         camera.LookAt(new Vector3(0f, 1f, 0f));
+        camera.AddComponent<Camera>();
     }
 }

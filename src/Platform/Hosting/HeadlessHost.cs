@@ -50,7 +50,7 @@ public static class HeadlessHost
         }
         catch (ScriptException ex)
         {
-            error.WriteLine($"santiye: {ex.Message}");
+            error.WriteLine($"santiye: {ScriptWalker.OneLine(ex.Message)}");
             code = UsageError;
         }
 

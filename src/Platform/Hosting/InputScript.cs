@@ -270,7 +270,7 @@ public sealed class InputScript : IFrameScript
         {
             // A handler that throws is the game's fault, not the script's: report it the way
             // the engine reports a failing component and go on.
-            string text = $"script line {c.Line}: {path.Text} failed: {inner.GetType().Name}: {inner.Message}";
+            string text = $"script line {c.Line}: {path.Text} failed: {inner.GetType().Name}: {ScriptWalker.OneLine(inner.Message)}";
             if (engine.RethrowComponentExceptions)
             {
                 throw new InvalidOperationException(text, inner);

@@ -27,10 +27,11 @@ internal static class ScriptValues
                 return s;
             case bool b:
                 return b ? "true" : "false";
+            // Negative zero (an angle read back as -0) prints as 0: scripts compare text.
             case float f:
-                return f.ToString(Inv);
+                return (f == 0f ? 0f : f).ToString(Inv);
             case double d:
-                return d.ToString(Inv);
+                return (d == 0d ? 0d : d).ToString(Inv);
             case char c:
                 return c.ToString();
             case Enum e:

@@ -203,13 +203,16 @@ internal static class ScriptWalker
         }
         catch (TargetInvocationException ex) when (ex.InnerException is { } inner)
         {
-            throw new ScriptException(line, $"'{Prefix(path, index + 1)}' failed: {inner.GetType().Name}: {inner.Message}");
+            throw new ScriptException(line, $"'{Prefix(path, index + 1)}' failed: {inner.GetType().Name}: {OneLine(inner.Message)}");
         }
         catch (ArgumentException ex)
         {
-            throw new ScriptException(line, $"'{Prefix(path, index + 1)}' failed: {ex.Message}");
+            throw new ScriptException(line, $"'{Prefix(path, index + 1)}' failed: {OneLine(ex.Message)}");
         }
     }
+
+    /// <summary>Exception texts may span lines; a script error is reported on one.</summary>
+    public static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static bool IsIndex(string member, out int n)
     {
