@@ -1,0 +1,151 @@
+using Raylib_cs;
+using Santiye.Platform.Core;
+
+namespace Santiye.Platform.Desktop;
+
+/// <summary>
+/// The open window and everything that lives as long as it: the 3D and UI drawers, the font,
+/// the input pump, the overlays and the sound device. The host and the render bench drive it
+/// one frame at a time.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Santiye";
+
+    private readonly Engine _engine;
+    private readonly DesktopInput _input = new();
+    private readonly DesktopFont _font;
+    private readonly UIRenderer _ui;
+    private readonly Overlays _overlays;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly Action _draw;
+
+    private DesktopWindow(Engine engine, bool withAudio)
+    {
+        _engine = engine;
+        Renderer = new SceneRenderer(engine.Log);
+        _font = new DesktopFont(engine.Log);
+        _ui = new UIRenderer(_font, Renderer.Textures, _input);
+        _overlays = new Overlays(_font);
+        _draw = DrawScene;
+        if (withAudio)
+        {
+            _audio = RaylibAudioBackend.TryOpen(engine.Audio, engine.Log);
+            if (_audio is not null)
+            {
+                engine.Audio.Backend = _audio;
+            }
+        }
+        engine.Host = new DesktopServices(engine.Log);
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The drawing of one frame, as the engine's draw callback (made once, so a frame allocates nothing).</summary>
+    public Action DrawCallback => _draw;
+
+    public string? FontFile => _font.FilePath;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window; the caller has checked that a display is reachable. Multisampling
+    /// follows the quality level at this moment, since a window cannot change it later.
+    /// </summary>
+    public static DesktopWindow Open(Engine engine, bool vsync, bool withAudio = true, int width = 1280, int height = 720)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (engine.Graphics.Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        // Escape belongs to the game (menus, leaving an input field), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (vsync)
+        {
+            Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        }
+        var window = new DesktopWindow(engine, withAudio);
+        window.UpdateScreen();
+        return window;
+    }
+
+    /// <summary>Reads the window's state and raylib's input into the engine; handles the window's own keys.</summary>
+    public void PollInput()
+    {
+        UpdateScreen();
+        _engine.SetFocus(Raylib.IsWindowFocused());
+        _input.Poll(_engine);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            _overlays.ShowHelp = !_overlays.ShowHelp;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _overlays.ShowStats = !_overlays.ShowStats;
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        _engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The 3D view and the UI, inside the engine's frame (after the after-frame work).</summary>
+    private void DrawScene()
+    {
+        int w = _engine.Screen.Width;
+        int h = _engine.Screen.Height;
+        Renderer.Draw(_engine.ActiveScene, _engine.Graphics, w, h);
+        _ui.Draw(_engine);
+    }
+
+    /// <summary>The overlays, over everything the frame drew.</summary>
+    public void DrawOverlays(float frameSeconds)
+    {
+        _overlays.CountFrame(frameSeconds, Raylib.GetTime(), Renderer.DrawnRenderers);
+        _overlays.Draw(_engine, _engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    public void ApplyPointerWishes() => _input.ApplyPointerWishes(_engine.Input);
+
+    /// <summary>Writes what the back buffer holds now (call before the frame is shown) to a PNG.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_audio is not null)
+        {
+            _engine.Audio.Backend = null!;
+            _audio.Dispose();
+        }
+        _engine.Host = null;
+        _font.Dispose();
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

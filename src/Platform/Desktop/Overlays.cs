@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using RColor = Raylib_cs.Color;
+
+namespace Santiye.Platform.Desktop;
+
+/// <summary>
+/// The window's own overlays: the help panel with the active scene's key bindings (F1) and
+/// the frame-rate readout (F3). The readout's text is rebuilt twice a second into a fixed
+/// buffer, so it allocates nothing.
+/// </summary>
+internal sealed class Overlays
+{
+    private readonly DesktopFont _font;
+    private readonly char[] _chars = new char[96];
+    private string _statsText = "fps --";
+    private double _nextStats;
+    private int _frames;
+    private double _frameMsSum;
+    private double _frameMsMax;
+
+    public Overlays(DesktopFont font)
+    {
+        _font = font;
+    }
+
+    public bool ShowHelp { get; set; }
+
+    public bool ShowStats { get; set; }
+
+    /// <summary>Counts a frame of <paramref name="seconds"/> towards the readout.</summary>
+    public void CountFrame(float seconds, double now, int renderers)
+    {
+        _frames++;
+        double ms = seconds * 1000.0;
+        _frameMsSum += ms;
+        _frameMsMax = Math.Max(_frameMsMax, ms);
+        if (now < _nextStats || !ShowStats)
+        {
+            return;
+        }
+        _nextStats = now + 0.5;
+        double mean = _frameMsSum / Math.Max(1, _frames);
+        Span<char> span = _chars;
+        int n = 0;
+        Append(span, ref n, "fps ");
+        Append(span, ref n, mean > 0 ? 1000.0 / mean : 0, "0");
+        Append(span, ref n, "   frame ");
+        Append(span, ref n, mean, "0.0");
+        Append(span, ref n, " ms (max ");
+        Append(span, ref n, _frameMsMax, "0.0");
+        Append(span, ref n, ")   meshes ");
+        Append(span, ref n, renderers, "0");
+        if (_statsText.Length != n || !_statsText.AsSpan().SequenceEqual(span[..n]))
+        {
+            _statsText = new string(span[..n]);
+        }
+        _frames = 0;
+        _frameMsSum = 0;
+        _frameMsMax = 0;
+    }
+
+    private static void Append(Span<char> span, ref int n, string s)
+    {
+        s.AsSpan().CopyTo(span[n..]);
+        n += s.Length;
+    }
+
+    private static void Append(Span<char> span, ref int n, double v, string format)
+    {
+        v.TryFormat(span[n..], out int written, format, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        if (ShowStats)
+        {
+            const float size = 20f;
+            Vector2 m = _font.Measure(_statsText, size);
+            Raylib.DrawRectangle(8, 8, (int)m.X + 16, (int)m.Y + 10, new RColor(0, 0, 0, 170));
+            _font.Draw(_statsText, new Vector2(16, 13), size, new RColor(120, 255, 140, 255));
+        }
+        if (ShowHelp)
+        {
+            DrawHelp(engine, width, height);
+        }
+    }
+
+    private void DrawHelp(Engine engine, int width, int height)
+    {
+        KeyBindingTable? table = KeyBindingTable.For(engine.ActiveScene);
+        const float size = 20f;
+        const float line = 26f;
+        int rows = table?.Rows.Count ?? 0;
+        float keyColumn = 0f;
+        float actionColumn = 0f;
+        for (int i = 0; i < rows; i++)
+        {
+            keyColumn = MathF.Max(keyColumn, _font.Measure(table!.Rows[i].Keys, size).X);
+            actionColumn = MathF.Max(actionColumn, _font.Measure(table.Rows[i].Action, size).X);
+        }
+        float panelWidth = MathF.Max(360f, keyColumn + actionColumn + 72f);
+        float panelHeight = 70f + MathF.Max(1, rows) * line + 30f;
+        float x = MathF.Max(10f, (width - panelWidth) * 0.5f);
+        float y = MathF.Max(10f, (height - panelHeight) * 0.5f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, panelWidth, panelHeight), 0.04f, 8, new RColor(12, 16, 24, 215));
+        string title = table?.Title ?? "Keys";
+        _font.Draw(title, new Vector2(x + 24, y + 18), 28f, new RColor(255, 210, 80, 255));
+        float ry = y + 62f;
+        if (rows == 0)
+        {
+            _font.Draw("This scene lists no key bindings.", new Vector2(x + 24, ry), size, RColor.RayWhite);
+            ry += line;
+        }
+        for (int i = 0; i < rows; i++)
+        {
+            (string keys, string action) = table!.Rows[i];
+            _font.Draw(keys, new Vector2(x + 24, ry), size, new RColor(150, 210, 255, 255));
+            _font.Draw(action, new Vector2(x + 48 + keyColumn, ry), size, RColor.RayWhite);
+            ry += line;
+        }
+        _font.Draw("F1 closes this help   F3 frame rate   F11 full screen", new Vector2(x + 24, ry + 8), 16f, new RColor(170, 170, 170, 255));
+    }
+}

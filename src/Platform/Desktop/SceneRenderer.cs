@@ -1,0 +1,603 @@
+using System.Numerics;
+using Raylib_cs;
+using Santiye.Platform.Core;
+using Santiye.Platform.Rendering;
+using Camera = Santiye.Platform.Rendering.Camera;
+using Light = Santiye.Platform.Rendering.Light;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Santiye.Platform.Desktop;
+
+/// <summary>
+/// Draws the 3D view of a scene through its main camera: the sky, the ground, every running
+/// mesh renderer with the lit shader, the line drawers, the sun's shadows at quality 2, and the
+/// camera's bloom and sun shafts as passes over the finished frame.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+    private const float GroundSize = 4000f;
+    private const float GroundCell = 4f;
+    private const int ShadowSlot = 10;
+
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+
+    private readonly Shader _lit;
+    private readonly Shader _depth;
+    private readonly Shader _sky;
+    private readonly Shader _bloom;
+    private readonly Shader _shafts;
+    private RMaterial _litMaterial;
+    private RMaterial _depthMaterial;
+    private readonly Texture2D _white;
+    private readonly Rendering.Texture _groundGrid;
+
+    private readonly int _locUv, _locEmission, _locSmooth, _locSunDir, _locSunColor, _locAmbient, _locViewPos;
+    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowsOn, _locShadowMap, _locLightVp, _locFog;
+    private readonly int _locSkyRes, _locSkyRight, _locSkyUp, _locSkyFwd, _locSkyTan, _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
+    private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
+    private readonly int _locShaftSun, _locShaftStrength, _locShaftColor;
+
+    private readonly Vector4[] _lightPos = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] _lightColor = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] _lightDir = new Vector4[Shaders.MaxLights];
+
+    private RenderTexture2D _frameA;
+    private RenderTexture2D _frameB;
+    private int _frameWidth;
+    private int _frameHeight;
+    private RenderTexture2D _shadowMap;
+    private bool _shadowMapLoaded;
+
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private Vector3 _viewPos;
+
+    public SceneRenderer(EngineLog log)
+    {
+        Meshes = new GpuMeshCache(log);
+        Textures = new GpuTextureCache();
+        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
+        _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
+        _locUv = Raylib.GetShaderLocation(_lit, "uvTransform");
+        _locEmission = Raylib.GetShaderLocation(_lit, "emission");
+        _locSmooth = Raylib.GetShaderLocation(_lit, "smoothness");
+        _locSunDir = Raylib.GetShaderLocation(_lit, "sunDir");
+        _locSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
+        _locAmbient = Raylib.GetShaderLocation(_lit, "ambient");
+        _locViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
+        _locLightCount = Raylib.GetShaderLocation(_lit, "lightCount");
+        _locLightPos = Raylib.GetShaderLocation(_lit, "lightPos");
+        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
+        _locLightDir = Raylib.GetShaderLocation(_lit, "lightDir");
+        _locShadowsOn = Raylib.GetShaderLocation(_lit, "shadowsOn");
+        _locShadowMap = Raylib.GetShaderLocation(_lit, "shadowMap");
+        _locLightVp = Raylib.GetShaderLocation(_lit, "lightVP");
+        _locFog = Raylib.GetShaderLocation(_lit, "fog");
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _white = _litMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+
+        _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+
+        _sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+        _locSkyRes = Raylib.GetShaderLocation(_sky, "resolution");
+        _locSkyRight = Raylib.GetShaderLocation(_sky, "camRight");
+        _locSkyUp = Raylib.GetShaderLocation(_sky, "camUp");
+        _locSkyFwd = Raylib.GetShaderLocation(_sky, "camForward");
+        _locSkyTan = Raylib.GetShaderLocation(_sky, "tanHalf");
+        _locSkyTop = Raylib.GetShaderLocation(_sky, "topColor");
+        _locSkyHorizon = Raylib.GetShaderLocation(_sky, "horizonColor");
+        _locSkyGround = Raylib.GetShaderLocation(_sky, "groundColor");
+        _locSkySun = Raylib.GetShaderLocation(_sky, "toSun");
+        _locSkySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
+
+        _bloom = Raylib.LoadShaderFromMemory(null, Shaders.BloomFragment);
+        _locBloomTexel = Raylib.GetShaderLocation(_bloom, "texelSize");
+        _locBloomThreshold = Raylib.GetShaderLocation(_bloom, "threshold");
+        _locBloomIntensity = Raylib.GetShaderLocation(_bloom, "intensity");
+
+        _shafts = Raylib.LoadShaderFromMemory(null, Shaders.ShaftsFragment);
+        _locShaftSun = Raylib.GetShaderLocation(_shafts, "sunUv");
+        _locShaftStrength = Raylib.GetShaderLocation(_shafts, "strength");
+        _locShaftColor = Raylib.GetShaderLocation(_shafts, "shaftColor");
+
+        _groundGrid = MakeGroundGrid();
+    }
+
+    public GpuMeshCache Meshes { get; }
+
+    public GpuTextureCache Textures { get; }
+
+    /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
+    internal RMaterial LitMaterial => _litMaterial;
+
+    /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>Whether the last frame found a main camera.</summary>
+    public bool HadCamera { get; private set; }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>Draws the 3D view into the current target (the window's back buffer).</summary>
+    public void Draw(Scene scene, GraphicsSettings graphics, int width, int height)
+    {
+        Camera? camera = Camera.Main(scene);
+        HadCamera = camera is not null;
+        DrawnRenderers = 0;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            return;
+        }
+        RenderSettings settings = RenderSettings.For(scene);
+        FindSun(scene);
+
+        SunShafts? shafts = camera.GetComponent<SunShafts>();
+        Bloom? bloom = camera.GetComponent<Bloom>();
+        bool useShafts = shafts is { IsActiveAndEnabled: true } && SunInView(camera, out _);
+        bool useBloom = bloom is { IsActiveAndEnabled: true };
+        bool post = useShafts || useBloom;
+
+        bool shadows = graphics.SunShadows;
+        Matrix4x4 lightVp = Matrix4x4.Identity;
+        if (shadows)
+        {
+            lightVp = DrawShadowMap(scene, camera);
+        }
+
+        if (post)
+        {
+            EnsureFrameTargets(width, height);
+            Raylib.BeginTextureMode(_frameA);
+        }
+        DrawView(scene, camera, settings, width, height, shadows, lightVp);
+        if (post)
+        {
+            Raylib.EndTextureMode();
+            DrawPost(camera, useShafts ? shafts : null, useBloom ? bloom : null, width, height);
+        }
+    }
+
+    /// <summary>Sets the lights, the sun and the ambient term for this frame's lit draws.</summary>
+    internal void ApplyFrameLighting(Scene scene, RenderSettings settings, Vector3 cameraWorldPosition, bool shadows, in Matrix4x4 lightVp)
+    {
+        FindSun(scene);
+        IReadOnlyList<Light> lights = scene.ComponentsOfType<Light>();
+        int count = 0;
+        for (int i = 0; i < lights.Count && count < Shaders.MaxLights; i++)
+        {
+            Light l = lights[i];
+            if (!l.IsActiveAndEnabled || l.Kind == LightKind.Directional || l.Intensity <= 0f)
+            {
+                continue;
+            }
+            Vector3 p = Mirror.Point(l.Node.Position);
+            Vector3 d = Mirror.Point(l.Node.Forward);
+            _lightPos[count] = new Vector4(p, MathF.Max(l.Range, 0.01f));
+            _lightColor[count] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Kind == LightKind.Spot ? 2f : 1f);
+            _lightDir[count] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+            count++;
+        }
+        Vector3 sunDir = Mirror.Point(_sunDirection);
+        Vector3 ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B) * settings.AmbientIntensity;
+        _viewPos = Mirror.Point(cameraWorldPosition);
+        Vector4 fog = settings.FogEnabled ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.FogDensity) : Vector4.Zero;
+        int shadowsOn = shadows ? 1 : 0;
+        Vector3 sunColor = _sunColor;
+        Vector3 viewPos = _viewPos;
+        Raylib.SetShaderValue(_lit, _locSunDir, &sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locSunColor, &sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locViewPos, &viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locFog, &fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_lit, _locLightCount, &count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_lit, _locShadowsOn, &shadowsOn, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* pos = _lightPos, col = _lightColor, dir = _lightDir)
+            {
+                Raylib.SetShaderValueV(_lit, _locLightPos, pos, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(_lit, _locLightColor, col, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(_lit, _locLightDir, dir, ShaderUniformDataType.Vec4, count);
+            }
+        }
+        if (shadows)
+        {
+            Raylib.SetShaderValueMatrix(_lit, _locLightVp, lightVp);
+            int slot = ShadowSlot;
+            Rlgl.EnableShader(_lit.Id);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadowMap.Depth.Id);
+            Rlgl.SetUniform(_locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, in Matrix4x4 lightVp)
+    {
+        Rendering.Color clear = camera.ClearColor;
+        Raylib.ClearBackground(ToRaylib(clear));
+        if (settings.SkyEnabled)
+        {
+            DrawSky(camera, settings.Sky, width, height);
+        }
+
+        Camera3D view = ToRaylibCamera(camera);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        ApplyFrameLighting(scene, settings, camera.Node.Position, shadows, lightVp);
+        // The Z mirror turns every triangle's winding around: cull the other face.
+        Rlgl.SetCullFace(Mirror.CullFront);
+
+        if (settings.GroundEnabled)
+        {
+            DrawGround(camera.Node.Position, settings);
+        }
+        DrawRenderers(scene);
+
+        Rlgl.SetCullFace(Mirror.CullBack);
+        DrawLines(scene, view.Position);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Every running mesh renderer with a mesh and a material.</summary>
+    private void DrawRenderers(Scene scene)
+    {
+        IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
+        int drawn = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || r.DrawMaterial is not { } material)
+            {
+                continue;
+            }
+            if (!Meshes.TryGet(mesh, out RMesh gpu))
+            {
+                continue;
+            }
+            DrawLit(gpu, material, r.Node.LocalToWorld);
+            drawn++;
+        }
+        DrawnRenderers = drawn;
+    }
+
+    /// <summary>One mesh with the lit shader and a material's colour, texture and emission.</summary>
+    internal void DrawLit(RMesh gpu, Rendering.Material material, in Matrix4x4 localToWorld)
+    {
+        Rendering.Texture? tex = material.MainTexture;
+        MaterialMap* diffuse = &_litMaterial.Maps[(int)MaterialMapIndex.Diffuse];
+        diffuse->Texture = tex is null ? _white : Textures.Get(tex);
+        diffuse->Color = ToRaylib(material.Color);
+        Vector4 uv = new(material.MainTextureScale.X, material.MainTextureScale.Y, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+        Vector3 emission = material.EmissionEnabled ? new Vector3(material.EmissionColor.R, material.EmissionColor.G, material.EmissionColor.B) : Vector3.Zero;
+        float smooth = material.Smoothness;
+        Raylib.SetShaderValue(_lit, _locUv, &uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locSmooth, &smooth, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(gpu, _litMaterial, Mirror.Model(localToWorld));
+    }
+
+    private void DrawGround(Vector3 cameraPosition, RenderSettings settings)
+    {
+        if (!Meshes.TryGet(Rendering.Mesh.Plane, out RMesh plane))
+        {
+            return;
+        }
+        // The plane follows the camera in whole grid cells, so it never ends and its grid stays put.
+        float x = MathF.Round(cameraPosition.X / GroundCell) * GroundCell;
+        float z = MathF.Round(cameraPosition.Z / GroundCell) * GroundCell;
+        Matrix4x4 world = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize) * Matrix4x4.CreateTranslation(x, settings.GroundHeight, z);
+        MaterialMap* diffuse = &_litMaterial.Maps[(int)MaterialMapIndex.Diffuse];
+        diffuse->Texture = Textures.Get(_groundGrid);
+        diffuse->Color = ToRaylib(settings.GroundColor);
+        Vector4 uv = new(GroundSize / GroundCell, GroundSize / GroundCell, 0f, 0f);
+        Vector3 emission = Vector3.Zero;
+        float smooth = 0f;
+        Raylib.SetShaderValue(_lit, _locUv, &uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lit, _locSmooth, &smooth, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(plane, _litMaterial, Mirror.Model(world));
+    }
+
+    /// <summary>Each line drawer as a strip of quads turned to the camera, as wide as its widths in metres.</summary>
+    private static void DrawLines(Scene scene, Vector3 cameraRaylib)
+    {
+        IReadOnlyList<LineDrawer> lines = scene.ComponentsOfType<LineDrawer>();
+        bool begun = false;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineDrawer line = lines[i];
+            if (!line.IsActiveAndEnabled || line.PositionCount < 2)
+            {
+                continue;
+            }
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.Begin(DrawMode.Triangles);
+                begun = true;
+            }
+            Rendering.Color c = line.Color;
+            if (line.Material is { } m)
+            {
+                c *= m.Color;
+                if (m.EmissionEnabled)
+                {
+                    c = new Rendering.Color(c.R + m.EmissionColor.R, c.G + m.EmissionColor.G, c.B + m.EmissionColor.B, c.A);
+                }
+            }
+            Rlgl.Color4ub(Rendering.Color.ToByte(c.R), Rendering.Color.ToByte(c.G), Rendering.Color.ToByte(c.B), Rendering.Color.ToByte(c.A));
+            Vector3 a = Mirror.Point(line.GetWorldPosition(0));
+            float wa = line.WidthAt(0) * 0.5f;
+            for (int p = 1; p < line.PositionCount; p++)
+            {
+                Vector3 b = Mirror.Point(line.GetWorldPosition(p));
+                float wb = line.WidthAt(p) * 0.5f;
+                Vector3 along = b - a;
+                Vector3 side = Vector3.Cross(along, cameraRaylib - a);
+                if (side.LengthSquared() > 1e-12f)
+                {
+                    side = Vector3.Normalize(side);
+                    Vector3 a0 = a - side * wa, a1 = a + side * wa, b0 = b - side * wb, b1 = b + side * wb;
+                    Rlgl.Vertex3f(a0.X, a0.Y, a0.Z);
+                    Rlgl.Vertex3f(b0.X, b0.Y, b0.Z);
+                    Rlgl.Vertex3f(b1.X, b1.Y, b1.Z);
+                    Rlgl.Vertex3f(a0.X, a0.Y, a0.Z);
+                    Rlgl.Vertex3f(b1.X, b1.Y, b1.Z);
+                    Rlgl.Vertex3f(a1.X, a1.Y, a1.Z);
+                }
+                a = b;
+                wa = wb;
+            }
+        }
+        if (begun)
+        {
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    // ---- sky ------------------------------------------------------------------------------
+
+    private void DrawSky(Camera camera, SkySettings sky, int width, int height)
+    {
+        Vector2 res = new(width, height);
+        Vector3 right = camera.Node.Right;
+        Vector3 up = camera.Node.Up;
+        Vector3 fwd = camera.Node.Forward;
+        float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        Vector2 tan = new(tanY * width / MathF.Max(height, 1), tanY);
+        Vector3 top = Rgb(sky.TopColor), horizon = Rgb(sky.HorizonColor), ground = Rgb(sky.GroundColor);
+        Vector3 toSun = -_sunDirection;
+        Vector3 sunColor = _sunColor;
+        Raylib.SetShaderValue(_sky, _locSkyRes, &res, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _locSkyRight, &right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkyUp, &up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkyFwd, &fwd, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkyTan, &tan, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _locSkyTop, &top, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkyHorizon, &horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkyGround, &ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkySun, &toSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locSkySunColor, &sunColor, ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, width, height, RColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    // ---- sun and shadows ------------------------------------------------------------------
+
+    private void FindSun(Scene scene)
+    {
+        IReadOnlyList<Light> lights = scene.ComponentsOfType<Light>();
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light l = lights[i];
+            if (l.IsActiveAndEnabled && l.Kind == LightKind.Directional)
+            {
+                _sunDirection = Vector3.Normalize(l.Node.Forward);
+                _sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                return;
+            }
+        }
+        _sunDirection = DefaultSunDirection;
+        _sunColor = new Vector3(1f, 0.97f, 0.9f);
+    }
+
+    private bool SunInView(Camera camera, out float facing)
+    {
+        facing = Vector3.Dot(camera.Node.Forward, -_sunDirection);
+        return facing > 0.2f;
+    }
+
+    /// <summary>Renders the shadow casters' depth as the sun sees them around the camera; returns the sun's view-projection.</summary>
+    private Matrix4x4 DrawShadowMap(Scene scene, Camera camera)
+    {
+        if (!_shadowMapLoaded)
+        {
+            _shadowMap = LoadDepthTarget(ShadowMapSize);
+            _shadowMapLoaded = true;
+        }
+        Vector3 centre = camera.Node.Position + camera.Node.Forward * 18f;
+        Vector3 c = Mirror.Point(centre);
+        Vector3 d = Mirror.Point(_sunDirection);
+        var sunCamera = new Camera3D
+        {
+            Position = c - d * 120f,
+            Target = c,
+            Up = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY,
+            FovY = 70f,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginTextureMode(_shadowMap);
+        Raylib.ClearBackground(RColor.White);
+        Rlgl.SetClipPlanes(1.0, 260.0);
+        Raylib.BeginMode3D(sunCamera);
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Rlgl.DisableBackfaceCulling();
+        IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.IsActiveAndEnabled && r.CastShadows && r.Mesh is { } mesh && r.DrawMaterial is not null && Meshes.TryGet(mesh, out RMesh gpu))
+            {
+                Raylib.DrawMesh(gpu, _depthMaterial, Mirror.Model(r.Node.LocalToWorld));
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return Raymath.MatrixMultiply(view, projection);
+    }
+
+    private static RenderTexture2D LoadDepthTarget(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        // BeginTextureMode takes the viewport from the colour texture, which this target has none of.
+        target.Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 };
+        target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+
+    // ---- image effects --------------------------------------------------------------------
+
+    private void EnsureFrameTargets(int width, int height)
+    {
+        if (_frameWidth == width && _frameHeight == height)
+        {
+            return;
+        }
+        if (_frameWidth != 0)
+        {
+            Raylib.UnloadRenderTexture(_frameA);
+            Raylib.UnloadRenderTexture(_frameB);
+        }
+        _frameA = Raylib.LoadRenderTexture(width, height);
+        _frameB = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_frameA.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_frameB.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_frameA.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_frameB.Texture, TextureWrap.Clamp);
+        _frameWidth = width;
+        _frameHeight = height;
+    }
+
+    private void DrawPost(Camera camera, SunShafts? shafts, Bloom? bloom, int width, int height)
+    {
+        var flipped = new Rectangle(0, 0, width, -height);
+        RenderTexture2D source = _frameA;
+        if (shafts is not null)
+        {
+            SunInView(camera, out float facing);
+            Vector3 sunPoint = camera.Node.Position - _sunDirection * 1000f;
+            Vector3 screen = camera.WorldToScreenPoint(sunPoint, width, height);
+            Vector2 sunUv = new(screen.X / width, 1f - screen.Y / height);
+            float strength = shafts.Intensity * Math.Clamp((facing - 0.2f) / 0.5f, 0f, 1f);
+            Vector3 colour = Rgb(shafts.ShaftColor);
+            Raylib.SetShaderValue(_shafts, _locShaftSun, &sunUv, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shafts, _locShaftStrength, &strength, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_shafts, _locShaftColor, &colour, ShaderUniformDataType.Vec3);
+            if (bloom is not null)
+            {
+                Raylib.BeginTextureMode(_frameB);
+            }
+            Raylib.BeginShaderMode(_shafts);
+            Raylib.DrawTextureRec(source.Texture, flipped, Vector2.Zero, RColor.White);
+            Raylib.EndShaderMode();
+            if (bloom is not null)
+            {
+                Raylib.EndTextureMode();
+                source = _frameB;
+            }
+        }
+        if (bloom is not null)
+        {
+            Vector2 texel = new(1f / width, 1f / height);
+            float threshold = bloom.Threshold;
+            float intensity = bloom.Intensity;
+            Raylib.SetShaderValue(_bloom, _locBloomTexel, &texel, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_bloom, _locBloomThreshold, &threshold, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_bloom, _locBloomIntensity, &intensity, ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(_bloom);
+            Raylib.DrawTextureRec(source.Texture, flipped, Vector2.Zero, RColor.White);
+            Raylib.EndShaderMode();
+        }
+    }
+
+    // ---- helpers --------------------------------------------------------------------------
+
+    internal static Camera3D ToRaylibCamera(Camera camera)
+    {
+        Vector3 p = camera.Node.Position;
+        return new Camera3D
+        {
+            Position = Mirror.Point(p),
+            Target = Mirror.Point(p + camera.Node.Forward),
+            Up = Mirror.Point(camera.Node.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    internal static RColor ToRaylib(Rendering.Color c) =>
+        new(Rendering.Color.ToByte(c.R), Rendering.Color.ToByte(c.G), Rendering.Color.ToByte(c.B), Rendering.Color.ToByte(c.A));
+
+    private static Vector3 Rgb(Rendering.Color c) => new(c.R, c.G, c.B);
+
+    private static Rendering.Texture MakeGroundGrid()
+    {
+        const int size = 64;
+        var t = new Rendering.Texture(size, size, "ground grid");
+        var random = new Random(3);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float v = 0.9f + (float)random.NextDouble() * 0.06f;
+                if (x == 0 || y == 0)
+                {
+                    v = 0.78f;
+                }
+                t.SetPixel(x, y, new Rendering.Color(v, v, v));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        Textures.Dispose();
+        if (_frameWidth != 0)
+        {
+            Raylib.UnloadRenderTexture(_frameA);
+            Raylib.UnloadRenderTexture(_frameB);
+        }
+        if (_shadowMapLoaded)
+        {
+            Rlgl.UnloadFramebuffer(_shadowMap.Id);
+            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
+        }
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_bloom);
+        Raylib.UnloadShader(_shafts);
+    }
+}

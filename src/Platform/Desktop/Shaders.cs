@@ -1,0 +1,210 @@
+namespace Santiye.Platform.Desktop;
+
+/// <summary>
+/// The GLSL 330 programs of the window. Positions reach them already mirrored into raylib's
+/// right-handed space; the sky works in the game's own world directions (only Y matters there).
+/// </summary>
+internal static class Shaders
+{
+    public const int MaxLights = 16;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragShadowPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragShadowPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec4 lightPos[16];
+        uniform vec4 lightColor[16];
+        uniform vec4 lightDir[16];
+        uniform int shadowsOn;
+        uniform sampler2D shadowMap;
+        uniform vec4 fog;
+        out vec4 finalColor;
+
+        float sunShadow(vec3 n)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = texel * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = normalize(viewPos - fragPosition);
+            float sunLambert = max(dot(n, -sunDir), 0.0);
+            float shadow = sunLambert > 0.0 ? sunShadow(n) : 1.0;
+            vec3 halfway = normalize(-sunDir + toView);
+            float spec = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
+            vec3 light = ambient + sunColor * sunLambert * shadow;
+            vec3 highlight = sunColor * spec * shadow;
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPos[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 1e-4);
+                float fade = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                fade *= fade;
+                if (lightColor[i].w > 1.5)
+                {
+                    float c = dot(-l, lightDir[i].xyz);
+                    fade *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), c);
+                }
+                light += lightColor[i].rgb * max(dot(n, l), 0.0) * fade;
+            }
+            vec3 colour = base.rgb * light + highlight + emission;
+            if (fog.w > 0.0)
+            {
+                float f = exp(-fog.w * length(viewPos - fragPosition));
+                colour = mix(fog.rgb, colour, f);
+            }
+            finalColor = vec4(colour, base.a);
+        }
+        """;
+
+    /// <summary>Writes depth only: the sun's view of the shadow casters.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>The sky on a full-window rectangle: each pixel's view ray picks the gradient and the sun disc.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec2 tanHalf;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            vec3 c;
+            if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
+            else c = mix(horizonColor, groundColor, pow(min(-dir.y * 4.0, 1.0), 0.7));
+            float s = max(dot(dir, toSun), 0.0);
+            c += sunColor * (pow(s, 900.0) * 3.0 + pow(s, 12.0) * 0.25);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>Bloom: bright parts of the frame bleed into a soft halo around them.</summary>
+    public const string BloomFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        uniform float threshold;
+        uniform float intensity;
+        out vec4 finalColor;
+        vec3 bright(vec2 uv)
+        {
+            vec3 c = texture(texture0, uv).rgb;
+            float l = max(c.r, max(c.g, c.b));
+            return c * clamp((l - threshold) / max(1.0 - threshold, 1e-3), 0.0, 1.0);
+        }
+        void main()
+        {
+            vec3 base = texture(texture0, fragTexCoord).rgb;
+            vec3 glow = vec3(0.0);
+            float total = 0.0;
+            for (int x = -3; x <= 3; x++)
+            {
+                for (int y = -3; y <= 3; y++)
+                {
+                    float w = exp(-float(x * x + y * y) / 6.0);
+                    glow += bright(fragTexCoord + vec2(x, y) * texelSize * 3.0) * w;
+                    total += w;
+                }
+            }
+            finalColor = vec4(base + glow / total * intensity * 2.0, 1.0);
+        }
+        """;
+
+    /// <summary>Sun shafts: the bright sky around the sun smeared along rays from the sun's place on screen.</summary>
+    public const string ShaftsFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 sunUv;
+        uniform float strength;
+        uniform vec3 shaftColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 base = texture(texture0, fragTexCoord).rgb;
+            vec2 step = (sunUv - fragTexCoord) / 32.0;
+            vec2 uv = fragTexCoord;
+            float decay = 1.0;
+            float sum = 0.0;
+            for (int i = 0; i < 32; i++)
+            {
+                uv += step;
+                vec3 c = texture(texture0, uv).rgb;
+                float l = dot(c, vec3(0.299, 0.587, 0.114));
+                sum += smoothstep(0.78, 0.98, l) * decay;
+                decay *= 0.95;
+            }
+            finalColor = vec4(base + shaftColor * sum / 32.0 * strength * 3.0, 1.0);
+        }
+        """;
+}
