@@ -1,5 +1,6 @@
 using Santiye.Game.Scenes;
 using Santiye.Platform.Core;
+using Santiye.Platform.Desktop;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Prefs;
 
@@ -105,17 +106,14 @@ public static class Program
         {
             return HeadlessHost.Run(engine, options, session, stdout, stderr);
         }
-        return RunDesktop(engine, options, session, stderr);
+        return RunDesktop(engine, options, session);
     }
 
     // ---- the desktop host ------------------------------------------------------------------
-    // The one place where the window is opened. Santiye.Platform.Desktop.DesktopHost.Run(engine,
-    // options, session) goes here once the desktop backend exists; until then a windowed run is
-    // refused with a clear line.
-    private static int RunDesktop(Engine engine, HostOptions options, FrameSession session, TextWriter stderr)
-    {
-        return Refuse(stderr, "the window is not available in this build yet; run with --headless --frames N");
-    }
+    // The one place where the window is opened. It checks for a display first and refuses with
+    // one line (exit 2) when there is none.
+    private static int RunDesktop(Engine engine, HostOptions options, FrameSession session) =>
+        DesktopHost.Run(engine, options, session);
 
     private static string? StartScene(Engine engine)
     {
