@@ -144,7 +144,7 @@ public sealed class InputScript : IFrameScript
     private static Key ParseKey(ScriptToken token, int n)
     {
         string s = token.Value;
-        if (s.Length > 0 && char.IsLetter(s[0]) && Enum.TryParse(s, ignoreCase: true, out Key key) && key != Key.None)
+        if (s.Length > 0 && char.IsLetter(s[0]) && !s.Contains(',') && Enum.TryParse(s, ignoreCase: true, out Key key) && key != Key.None)
         {
             return key;
         }

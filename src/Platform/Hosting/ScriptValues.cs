@@ -180,7 +180,9 @@ internal static class ScriptValues
         if (type.IsEnum)
         {
             // Names only: a bare number would pass Enum.TryParse and hide a typo.
-            if (text.Length == 0 || char.IsDigit(text[0]) || text[0] == '-' || !Enum.TryParse(type, text, ignoreCase: true, out object? e))
+            // Commas combine names, which only a flags enum means.
+            bool combines = text.Contains(',') && !type.IsDefined(typeof(FlagsAttribute), inherit: false);
+            if (text.Length == 0 || char.IsDigit(text[0]) || text[0] == '-' || combines || !Enum.TryParse(type, text, ignoreCase: true, out object? e))
             {
                 return false;
             }

@@ -13,6 +13,7 @@ public class InputScriptParseTests
     [InlineData("0 key-down Foo", "'Foo' is not a key name")]
     [InlineData("0 key-down None", "not a key name")]
     [InlineData("0 key-down 5", "not a key name")]
+    [InlineData("0 key-down A,B", "not a key name")]
     [InlineData("0 key-down", "'key-down' takes KEY, got 0 arguments")]
     [InlineData("0 key-up A B", "'key-up' takes KEY, got 2 arguments")]
     [InlineData("0 axis Mouse X 0.5", "'axis' takes NAME VALUE, got 3 arguments")]
