@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Input;
 using Santiye.Platform.Prefs;
 using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
 using Santiye.Tests.Platform.Prefs;
 
 namespace Santiye.Tests.Platform.Hosting;
@@ -78,6 +80,16 @@ public sealed class HeadlessHostTests : IDisposable
         {
             w.hook = hook;
             w.lights = [light];
+        });
+        SceneNode hud = scene.CreateNode("Hud");
+        hud.AddComponent<Canvas>();
+        hud.AddComponent<UIImage>();
+        SceneNode label = scene.CreateNode("Label", hud);
+        label.AddComponent<UIText>(t => t.Text = "Açı: 45°");
+        crane.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = new AudioClip("motor", 8000, 1, new float[800]);
+            a.Pitch = 1.25f;
         });
         SceneNode spare = scene.CreateNode("Spare");
         spare.AddComponent<Winch>(w => w.speed = 7f);
@@ -217,7 +229,7 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "@Crane.components = Winch",
+                "@Crane.components = Winch, AudioSource",
                 "@Hook.parent = Crane",
                 "@Crane.parent = null",
                 "#Player.name = Hook",
@@ -231,6 +243,43 @@ public sealed class HeadlessHostTests : IDisposable
                 "@Hook.activeSelf = false",
                 "@Hook.layer = 8",
                 "Winch.hook.eulerAngles = (0, 0, 0)",
+            },
+            run.Out);
+    }
+
+    [Fact]
+    public void Ui_audio_and_light_members_read_and_write_under_their_script_names()
+    {
+        Run run = Play(
+            "0 print UIText.text\n" +
+            "0 set UIText.text \"Yük: 12 t\"\n" +
+            "0 set Canvas.enabled false\n" +
+            "0 set UIImage@Hud.enabled false\n" +
+            "0 set Light@Lamp.enabled false\n" +
+            "0 call AudioSource.Play\n" +
+            "1 print @Label.UIText.text\n" +
+            "1 print Canvas.enabled\n" +
+            "1 print UIImage.enabled\n" +
+            "1 print Light.enabled\n" +
+            "1 print AudioSource.isPlaying\n" +
+            "1 print AudioSource.pitch\n" +
+            "1 print AudioSource.clip\n" +
+            "1 print @Hud.components\n",
+            frames: 2);
+
+        Assert.Equal("", run.Err);
+        Assert.Equal(
+            new[]
+            {
+                "UIText.text = Açı: 45°",
+                "@Label.UIText.text = Yük: 12 t",
+                "Canvas.enabled = false",
+                "UIImage.enabled = false",
+                "Light.enabled = false",
+                "AudioSource.isPlaying = true",
+                "AudioSource.pitch = 1.25",
+                "AudioSource.clip = motor",
+                "@Hud.components = Canvas, UIImage",
             },
             run.Out);
     }
