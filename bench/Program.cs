@@ -1,6 +1,18 @@
 namespace Santiye.Bench;
 
+/// <summary>Benchmarks run on demand: <c>dotnet run --project bench -c Release -- NAME</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : string.Empty;
+        switch (which)
+        {
+            case "render":
+                return Render.RenderBench.Run(args.AsSpan(1).ToArray());
+            default:
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE]");
+                return 2;
+        }
+    }
 }
