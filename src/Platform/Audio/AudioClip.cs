@@ -62,5 +62,35 @@ public sealed class AudioClip
         return pcm;
     }
 
+    /// <summary>
+    /// The clip as a 16-bit PCM WAV file: a device can load it from memory, and a developer can
+    /// write it out to listen to a generated sound.
+    /// </summary>
+    public byte[] ToWav()
+    {
+        short[] pcm = ToPcm16();
+        int dataBytes = pcm.Length * 2;
+        var wav = new byte[44 + dataBytes];
+        using var w = new BinaryWriter(new MemoryStream(wav));
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)Channels);
+        w.Write(SampleRate);
+        w.Write(SampleRate * Channels * 2);
+        w.Write((short)(Channels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (short s in pcm)
+        {
+            w.Write(s);
+        }
+        return wav;
+    }
+
     public override string ToString() => Name;
 }

@@ -72,6 +72,19 @@ public sealed class ImageSource
         return image;
     }
 
+    /// <summary>A copy of RGBA pixels made elsewhere (a drawing texture shown on the UI, for one).</summary>
+    public static ImageSource FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        var image = new ImageSource(name, width, height);
+        if (rgba.Length != image.Pixels.Length)
+        {
+            throw new ArgumentException($"{width}x{height} RGBA needs {image.Pixels.Length} bytes, not {rgba.Length}", nameof(rgba));
+        }
+        Array.Copy(rgba, image.Pixels, rgba.Length);
+        image.Version = 1;
+        return image;
+    }
+
     public static ImageSource Solid(string name, int width, int height, Vector4 color) =>
         Create(name, width, height, (_, _) => color);
 

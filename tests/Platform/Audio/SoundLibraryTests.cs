@@ -88,4 +88,24 @@ public class SoundLibraryTests
         Assert.False(SoundLibrary.TryGet("kornaa", out _));
         Assert.Throws<KeyNotFoundException>(() => SoundLibrary.Get("kornaa"));
     }
+
+    [Fact]
+    public void A_clip_exports_as_a_wav_file_a_player_can_read()
+    {
+        AudioClip clip = SoundLibrary.Get(SoundLibrary.Beep);
+        byte[] wav = clip.ToWav();
+
+        using var r = new BinaryReader(new MemoryStream(wav));
+        Assert.Equal("RIFF", new string(r.ReadChars(4)));
+        Assert.Equal(wav.Length - 8, r.ReadInt32());
+        Assert.Equal("WAVEfmt ", new string(r.ReadChars(8)));
+        Assert.Equal(16, r.ReadInt32());
+        Assert.Equal((1, 1, SoundLibrary.SampleRate, SoundLibrary.SampleRate * 2, 2, 16),
+            (r.ReadInt16(), r.ReadInt16(), r.ReadInt32(), r.ReadInt32(), r.ReadInt16(), r.ReadInt16()));
+        Assert.Equal("data", new string(r.ReadChars(4)));
+        Assert.Equal(clip.FrameCount * 2, r.ReadInt32());
+        // A quarter of a period in, the 1 kHz beep is near its crest.
+        r.BaseStream.Position += 2 * (SoundLibrary.SampleRate / 4000 + SoundLibrary.SampleRate / 10);
+        Assert.Equal(clip.ToPcm16()[SoundLibrary.SampleRate / 4000 + SoundLibrary.SampleRate / 10], r.ReadInt16());
+    }
 }
