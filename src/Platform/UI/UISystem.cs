@@ -37,6 +37,9 @@ public sealed class UISystem
     /// <summary>The input field that takes typing, if any.</summary>
     public UIInputField? FocusedField => _focused;
 
+    /// <summary>True while an input field takes the keyboard: a host may keep typed letters from driving the machine.</summary>
+    public bool IsTyping => _focused is not null;
+
     /// <summary>The topmost element under the pointer at the last input pass.</summary>
     public UIElement? Hovered { get; private set; }
 

@@ -111,6 +111,19 @@ public class UIPointerTests
     }
 
     [Fact]
+    public void A_locked_pointer_steers_the_camera_and_never_presses_a_button()
+    {
+        var b = new ButtonScene();
+        b.World.Engine.Input.PointerLocked = true;
+
+        b.Pointer(OnButton, held: true);
+        Assert.False(b.World.Engine.Input.PointerOverUI);
+        b.Pointer(OnButton, held: false);
+
+        Assert.Empty(b.Events);
+    }
+
+    [Fact]
     public void A_non_interactable_button_blocks_the_pointer_but_runs_nothing()
     {
         var b = new ButtonScene();
