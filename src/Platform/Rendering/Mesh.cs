@@ -31,6 +31,18 @@ public sealed class Mesh
         {
             throw new ArgumentException($"mesh '{name}': {vertices.Length} vertices need as many normals ({normals.Length}) and uvs ({uvs.Length})");
         }
+        CheckIndices(name, vertices, indices);
+        Kind = kind;
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        RecalculateBounds();
+    }
+
+    private static void CheckIndices(string name, Vector3[] vertices, int[] indices)
+    {
         if (indices.Length % 3 != 0)
         {
             throw new ArgumentException($"mesh '{name}': {indices.Length} indices do not make whole triangles");
@@ -42,13 +54,6 @@ public sealed class Mesh
                 throw new ArgumentException($"mesh '{name}': index {i} is outside its {vertices.Length} vertices");
             }
         }
-        Kind = kind;
-        Name = name;
-        Vertices = vertices;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        RecalculateBounds();
     }
 
     public static Mesh Box => _box ??= PrimitiveMeshes.Box();
@@ -76,8 +81,11 @@ public sealed class Mesh
     /// A mesh of the scene's own; flat normals from the triangles when none are given, uvs of
     /// zero when none are given.
     /// </summary>
-    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null) =>
-        new(MeshKind.Custom, name, vertices, normals ?? PrimitiveMeshes.AreaWeightedNormals(vertices, indices), uvs ?? new Vector2[vertices.Length], indices);
+    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
+    {
+        CheckIndices(name, vertices, indices);
+        return new(MeshKind.Custom, name, vertices, normals ?? PrimitiveMeshes.AreaWeightedNormals(vertices, indices), uvs ?? new Vector2[vertices.Length], indices);
+    }
 
     public MeshKind Kind { get; }
 
