@@ -130,6 +130,8 @@ internal sealed class DesktopWindow : IDisposable
         {
             Directory.CreateDirectory(dir);
         }
+        // raylib batches 2D drawing until the frame ends; the picture must hold it.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

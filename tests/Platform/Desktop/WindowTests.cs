@@ -1,0 +1,213 @@
+using System.Numerics;
+using Santiye.Platform.Core;
+using Santiye.Platform.Desktop;
+using Santiye.Platform.Hosting;
+using Santiye.Platform.Packages;
+using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
+using Color = Santiye.Platform.Rendering.Color;
+
+namespace Santiye.Tests.Platform.Desktop;
+
+[Collection(WindowCollection.Name)]
+public class WindowTests
+{
+    private const int Frames = 30;
+    private static readonly Vector4 ButtonColour = new(0.9f, 0.15f, 0.75f, 1f);
+
+    private sealed class Yard
+    {
+        public SceneNode RedBox = null!;
+        public SceneNode BlueBox = null!;
+        public LineDrawer Rope = null!;
+        public Camera Camera = null!;
+        public UIButton Button = null!;
+        public UIImage Panel = null!;
+        public int Presses;
+        public int Clicks;
+    }
+
+    private static void Build(Scene s, Yard y)
+    {
+        SceneNode cam = s.CreateNode("camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Position = new Vector3(0f, 2f, -4f);
+        cam.LookAt(new Vector3(0f, 0.5f, 4f));
+        y.Camera = cam.AddComponent<Camera>();
+
+        SceneNode sun = s.CreateNode("sun");
+        sun.EulerAngles = new Vector3(45f, 20f, 0f);
+        sun.AddComponent<Light>(l => l.Kind = LightKind.Directional);
+        SceneNode lamp = s.CreateNode("lamp");
+        lamp.Position = new Vector3(0f, 1.5f, 3f);
+        lamp.AddComponent<Light>(l =>
+        {
+            l.Kind = LightKind.Point;
+            l.Color = new Color(1f, 0.8f, 0.4f);
+            l.Range = 6f;
+        });
+
+        var red = new Material("red paint", new Color(1f, 0.1f, 0.08f));
+        var blue = new Material("blue paint", new Color(0.1f, 0.2f, 1f));
+        y.RedBox = Part(s, "red box", Mesh.Box, red, new Vector3(-2f, 0.5f, 4f), Vector3.One);
+        y.BlueBox = Part(s, "blue box", Mesh.Box, blue, new Vector3(2f, 0.5f, 4f), Vector3.One);
+        Part(s, "drum", Mesh.Cylinder, new Material("steel", new Color(0.7f, 0.72f, 0.75f)) { Smoothness = 0.8f }, new Vector3(0f, 0.75f, 6f), new Vector3(1f, 1.5f, 1f));
+        var striped = new Material("barrier", Color.White) { MainTexture = TextureFactory.WarningStripes(), MainTextureScale = new Vector2(3f, 1f) };
+        Part(s, "barrier", Mesh.Box, striped, new Vector3(0f, 0.2f, 2.5f), new Vector3(3f, 0.4f, 0.2f));
+        var lampGlass = new Material("lamp glass", new Color(0.3f, 0.3f, 0.3f)) { EmissionColor = new Color(1f, 0.9f, 0.5f) };
+        lampGlass.EnableKeyword(Material.EmissionKeyword);
+        Part(s, "lamp bulb", Mesh.Sphere, lampGlass, new Vector3(0f, 1.6f, 3f), new Vector3(0.3f));
+        Part(s, "asphalt", Mesh.Plane, new Material("asphalt", Color.White) { MainTexture = TextureFactory.Asphalt(), MainTextureScale = new Vector2(4f, 4f) }, new Vector3(0f, 0f, 5f), new Vector3(12f, 1f, 8f));
+
+        var ropeMaterial = new Material("rope", new Color(1f, 0.9f, 0.1f)) { EmissionColor = new Color(1f, 0.9f, 0.1f) };
+        y.Rope = s.CreateNode("rope").AddComponent<LineDrawer>(l =>
+        {
+            l.StartWidth = 0.15f;
+            l.EndWidth = 0.15f;
+            l.Material = ropeMaterial;
+            l.PositionCount = 2;
+            l.SetPosition(0, new Vector3(-3f, 3f, 6f));
+            l.SetPosition(1, new Vector3(3f, 3f, 6f));
+        });
+
+        SceneNode canvasNode = s.CreateNode("canvas");
+        canvasNode.AddComponent<Canvas>();
+        SceneNode panelNode = s.CreateNode("panel", canvasNode);
+        y.Panel = panelNode.AddComponent<UIImage>(i =>
+        {
+            i.Color = new Vector4(0.05f, 0.05f, 0.08f, 1f);
+            i.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(520f, 60f));
+        });
+        s.CreateNode("title", panelNode).AddComponent<UIText>(t =>
+        {
+            t.Text = "Şantiye: ğüşıöç İĞÜŞÖÇ";
+            t.FontSize = 32;
+            t.Color = Vector4.One;
+            t.Stretch();
+        });
+        y.Button = s.CreateNode("button", canvasNode).AddComponent<UIButton>(b =>
+        {
+            b.Color = ButtonColour;
+            b.PressedColor = new Vector4(0.3f, 0.05f, 0.25f, 1f);
+            b.Label = "Başla";
+            b.FontSize = 26;
+            b.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(220f, 80f));
+        });
+        y.Button.OnPress(() => y.Presses++);
+        y.Button.OnClick(() => y.Clicks++);
+        s.CreateNode("stick", canvasNode).AddComponent<VirtualJoystick>(j =>
+        {
+            j.Name = "test stick";
+            j.Place(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(180f, 180f));
+        });
+    }
+
+    private static SceneNode Part(Scene s, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        SceneNode n = s.CreateNode(name);
+        n.Position = position;
+        n.LocalScale = scale;
+        n.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return n;
+    }
+
+    private sealed class Picture
+    {
+        private readonly int _width;
+        private readonly byte[] _rgba;
+
+        public Picture(int width, int height, byte[] rgba)
+        {
+            _width = width;
+            Height = height;
+            _rgba = rgba;
+        }
+
+        public int Height { get; }
+
+        public (int R, int G, int B) At(Vector2 p)
+        {
+            int i = ((int)p.Y * _width + (int)p.X) * 4;
+            return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+        }
+
+        public int DistinctColours()
+        {
+            var seen = new HashSet<int>();
+            for (int i = 0; i < _rgba.Length; i += 4)
+            {
+                seen.Add(_rgba[i] << 16 | _rgba[i + 1] << 8 | _rgba[i + 2]);
+            }
+            return seen.Count;
+        }
+
+        public int CountBright(UIRect r)
+        {
+            int n = 0;
+            for (int y = (int)r.Top; y < (int)r.Bottom; y++)
+            {
+                for (int x = (int)r.Left; x < (int)r.Right; x++)
+                {
+                    (int red, int g, int b) = At(new Vector2(x, y));
+                    if (red > 200 && g > 200 && b > 200)
+                    {
+                        n++;
+                    }
+                }
+            }
+            return n;
+        }
+    }
+
+    [WindowFact]
+    public void The_window_draws_the_lit_scene_the_rope_and_the_UI_and_a_pointer_press_reaches_the_button()
+    {
+        TestDisplay.Acquire();
+        string shot = Path.Combine(Path.GetTempPath(), $"santiye-window-test-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        var yard = new Yard();
+        var engine = new Engine();
+        engine.Scenes.Register("window test", s => Build(s, yard));
+        engine.LoadSceneNow("window test");
+        var options = new HostOptions { Frames = Frames, ScreenshotPath = shot };
+        var session = new FrameSession(engine, options, new PointerPressScript(() => yard.Button, down: 10, up: 14));
+
+        int exit = DesktopHost.Run(engine, options, session);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(1, yard.Presses);
+        Assert.Equal(1, yard.Clicks);
+        (int w, int h, byte[] rgba) = ScreenshotReader.Read(shot);
+        Assert.Equal((engine.Screen.Width, engine.Screen.Height), (w, h));
+        var picture = new Picture(w, h, rgba);
+
+        Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours in {shot}");
+
+        // Left stays left through the Z mirror: the red box at -X shows on the left, the blue one at +X on the right.
+        Vector3 red = yard.Camera.WorldToScreenPoint(yard.RedBox.Position, w, h);
+        Vector3 blue = yard.Camera.WorldToScreenPoint(yard.BlueBox.Position, w, h);
+        Assert.True(red.X < w / 2f && blue.X > w / 2f);
+        (int rr, int rg, int rb) = picture.At(new Vector2(red.X, red.Y));
+        Assert.True(rr > rg + 60 && rr > rb + 60, $"red box pixel is ({rr}, {rg}, {rb})");
+        (int br, int bg, int bb) = picture.At(new Vector2(blue.X, blue.Y));
+        Assert.True(bb > br + 60 && bb > bg + 30, $"blue box pixel is ({br}, {bg}, {bb})");
+
+        Vector3 ropeMiddle = yard.Camera.WorldToScreenPoint((yard.Rope.GetPosition(0) + yard.Rope.GetPosition(1)) / 2f, w, h);
+        (int yr, int yg, int yb) = picture.At(new Vector2(ropeMiddle.X, ropeMiddle.Y));
+        Assert.True(yr > 180 && yg > 160 && yb < 110, $"rope pixel is ({yr}, {yg}, {yb})");
+
+        // The button's own colour near its left edge (the label sits in the middle), released again by the end.
+        UIRect button = yard.Button.ScreenRect;
+        (int r, int g, int b) = picture.At(new Vector2(button.X + 8f, button.Center.Y));
+        Assert.InRange(r, 215, 240);
+        Assert.InRange(g, 25, 50);
+        Assert.InRange(b, 178, 204);
+
+        // White letters on the dark panel: the title was drawn.
+        Assert.True(picture.CountBright(yard.Panel.ScreenRect) > 300, "the title's letters are missing");
+    }
+}
