@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Santiye.Platform.Physics;
+
+/// <summary>Jitter's round shapes run along Y; these turns lay them along the axis asked for.</summary>
+internal static class AxisTurn
+{
+    // Y onto X: −90° about Z; Y onto Z: +90° about X.
+    private static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    private static readonly Quaternion YToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    public static Quaternion FromY(CapsuleDirection direction) => direction switch
+    {
+        CapsuleDirection.X => YToX,
+        CapsuleDirection.Z => YToZ,
+        _ => Quaternion.Identity,
+    };
+
+    /// <summary>The scale along the shape's axis and the largest scale across it.</summary>
+    public static void Split(Vector3 scale, CapsuleDirection direction, out float along, out float across)
+    {
+        switch (direction)
+        {
+            case CapsuleDirection.X:
+                along = scale.X;
+                across = MathF.Max(scale.Y, scale.Z);
+                break;
+            case CapsuleDirection.Z:
+                along = scale.Z;
+                across = MathF.Max(scale.X, scale.Y);
+                break;
+            default:
+                along = scale.Y;
+                across = MathF.Max(scale.X, scale.Z);
+                break;
+        }
+    }
+}

@@ -1,0 +1,378 @@
+using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Santiye.Platform.Physics;
+
+/// <summary>
+/// A joint set axis by axis. The joint frame is <see cref="Axis"/> (X), <see cref="SecondaryAxis"/>
+/// (Y) and their cross product (Z), in this node's space. Linear motion along each axis is
+/// locked, limited (the anchors may part by up to <see cref="LinearLimit"/>) or free; angular
+/// motion about each axis likewise, from the pose the joint was made in. With everything locked it
+/// holds the two bodies as they were. The crane's rope is x and z locked, y limited by the rope
+/// length, turning about y locked: the hook hangs and swings below the boom tip.
+/// </summary>
+public sealed class ConfigurableJoint : Joint
+{
+    private const float LockedAngle = 1e-3f;
+
+    private Vector3 _axis = Vector3.UnitX;
+    private Vector3 _secondaryAxis = Vector3.UnitY;
+    private ConfigurableJointMotion _xMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _yMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _zMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularXMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularYMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularZMotion = ConfigurableJointMotion.Free;
+    private SoftJointLimit _linearLimit;
+    private SoftJointLimit _lowAngularXLimit;
+    private SoftJointLimit _highAngularXLimit;
+    private SoftJointLimit _angularYLimit;
+    private SoftJointLimit _angularZLimit;
+
+    // The solver pieces in use; which exist depends on the motions when the joint was made.
+    private BallSocket? _socket;
+    private PointOnLine? _line;
+    private PointOnPlane? _plane;
+    private DistanceLimit? _distance;
+    private FixedAngle? _fixedAngle;
+    private HingeAngle? _hingeAngle;
+    private TwistAngle? _twist;
+    private ConeLimit? _cone;
+    private int _hingeAxis;
+    private bool _distanceFromLimit;
+
+    /// <summary>The joint's X axis in this node's space.</summary>
+    public Vector3 Axis
+    {
+        get => _axis;
+        set => SetFrame(ref _axis, value);
+    }
+
+    /// <summary>The joint's Y axis in this node's space (made square to <see cref="Axis"/>).</summary>
+    public Vector3 SecondaryAxis
+    {
+        get => _secondaryAxis;
+        set => SetFrame(ref _secondaryAxis, value);
+    }
+
+    public ConfigurableJointMotion XMotion
+    {
+        get => _xMotion;
+        set => SetMotion(ref _xMotion, value);
+    }
+
+    public ConfigurableJointMotion YMotion
+    {
+        get => _yMotion;
+        set => SetMotion(ref _yMotion, value);
+    }
+
+    public ConfigurableJointMotion ZMotion
+    {
+        get => _zMotion;
+        set => SetMotion(ref _zMotion, value);
+    }
+
+    public ConfigurableJointMotion AngularXMotion
+    {
+        get => _angularXMotion;
+        set => SetMotion(ref _angularXMotion, value);
+    }
+
+    public ConfigurableJointMotion AngularYMotion
+    {
+        get => _angularYMotion;
+        set => SetMotion(ref _angularYMotion, value);
+    }
+
+    public ConfigurableJointMotion AngularZMotion
+    {
+        get => _angularZMotion;
+        set => SetMotion(ref _angularZMotion, value);
+    }
+
+    /// <summary>
+    /// How far (metres) the anchors may part along the limited axes. The winch changes it every
+    /// physics step; it takes effect in that step.
+    /// </summary>
+    public SoftJointLimit LinearLimit
+    {
+        get => _linearLimit;
+        set
+        {
+            float before = _linearLimit.Limit;
+            _linearLimit = value;
+            if (before != value.Limit)
+            {
+                SettingsChanged();
+            }
+        }
+    }
+
+    /// <summary>Lower bound of the turn about X, degrees (while <see cref="AngularXMotion"/> is limited).</summary>
+    public SoftJointLimit LowAngularXLimit
+    {
+        get => _lowAngularXLimit;
+        set => SetAngularLimit(ref _lowAngularXLimit, value);
+    }
+
+    /// <summary>Upper bound of the turn about X, degrees.</summary>
+    public SoftJointLimit HighAngularXLimit
+    {
+        get => _highAngularXLimit;
+        set => SetAngularLimit(ref _highAngularXLimit, value);
+    }
+
+    /// <summary>The turn about Y either way, degrees (a trailer's 100°).</summary>
+    public SoftJointLimit AngularYLimit
+    {
+        get => _angularYLimit;
+        set => SetAngularLimit(ref _angularYLimit, value);
+    }
+
+    /// <summary>The turn about Z either way, degrees.</summary>
+    public SoftJointLimit AngularZLimit
+    {
+        get => _angularZLimit;
+        set => SetAngularLimit(ref _angularZLimit, value);
+    }
+
+    /// <summary>
+    /// The anchors' separation along the first limited (or free) linear axis, in metres, signed
+    /// by that axis (the hanging hook reads its rope length here); 0 while not in the world.
+    /// </summary>
+    public float LinearOffset => _line is { IsValid: true } l ? l.Distance : 0f;
+
+    private void SetFrame(ref Vector3 field, Vector3 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Rebuild();
+        }
+    }
+
+    private void SetMotion(ref ConfigurableJointMotion field, ConfigurableJointMotion value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Rebuild();
+        }
+    }
+
+    private void SetAngularLimit(ref SoftJointLimit field, SoftJointLimit value)
+    {
+        bool changed = field.Limit != value.Limit;
+        field = value;
+        if (changed)
+        {
+            // A limit of zero reads as locked, which is another kind of hold.
+            Rebuild();
+        }
+    }
+
+    private void Frame(out Vector3 x, out Vector3 y, out Vector3 z)
+    {
+        x = WorldDirection(_axis);
+        Vector3 y0 = WorldDirection(_secondaryAxis);
+        y0 -= x * Vector3.Dot(x, y0);
+        if (y0.LengthSquared() < 1e-10f)
+        {
+            y0 = MathF.Abs(x.Y) < 0.9f ? Vector3.UnitY - x * x.Y : Vector3.UnitZ - x * x.Z;
+        }
+        y = Vector3.Normalize(y0);
+        z = Vector3.Cross(x, y);
+    }
+
+    private static Vector3 Pick(int i, Vector3 x, Vector3 y, Vector3 z) => i == 0 ? x : i == 1 ? y : z;
+
+    private ConfigurableJointMotion LinearMotion(int i) => i == 0 ? _xMotion : i == 1 ? _yMotion : _zMotion;
+
+    /// <summary>The angle range of axis i in degrees, or null when it is free.</summary>
+    private (float Low, float High)? AngularRange(int i)
+    {
+        ConfigurableJointMotion m = i == 0 ? _angularXMotion : i == 1 ? _angularYMotion : _angularZMotion;
+        if (m == ConfigurableJointMotion.Free)
+        {
+            return null;
+        }
+        if (m == ConfigurableJointMotion.Locked)
+        {
+            return (0f, 0f);
+        }
+        return i switch
+        {
+            0 => (MathF.Min(_lowAngularXLimit.Limit, _highAngularXLimit.Limit), MathF.Max(_lowAngularXLimit.Limit, _highAngularXLimit.Limit)),
+            1 => (-MathF.Abs(_angularYLimit.Limit), MathF.Abs(_angularYLimit.Limit)),
+            _ => (-MathF.Abs(_angularZLimit.Limit), MathF.Abs(_angularZLimit.Limit)),
+        };
+    }
+
+    private static bool IsLocked((float Low, float High)? r) => r is { } v && v.High - v.Low < LockedAngle;
+
+    internal override void CreateConstraints(JWorld world, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2)
+    {
+        Frame(out Vector3 x, out Vector3 y, out Vector3 z);
+
+        // Linear: the locked axes decide the piece; limited axes share one limit, as a distance.
+        int locked = 0;
+        int firstOpen = -1;
+        int lockedAxis = -1;
+        bool anyLimited = false;
+        for (int i = 0; i < 3; i++)
+        {
+            ConfigurableJointMotion m = LinearMotion(i);
+            if (m == ConfigurableJointMotion.Locked)
+            {
+                locked++;
+                lockedAxis = i;
+            }
+            else
+            {
+                firstOpen = firstOpen < 0 ? i : firstOpen;
+                anyLimited |= m == ConfigurableJointMotion.Limited;
+            }
+        }
+        if (locked == 3)
+        {
+            _socket = Add<BallSocket>(world, b1, b2);
+            _socket.Initialize(anchor1);
+        }
+        else if (locked == 2)
+        {
+            _line = Add<PointOnLine>(world, b1, b2);
+            _line.Initialize(Pick(firstOpen, x, y, z), anchor1, anchor2, Jitter2.Dynamics.Constraints.LinearLimit.Full);
+            // The winch moves the limit every step: follow it closely, as a rope does.
+            _line.LimitBias = 0.5f;
+        }
+        else
+        {
+            if (locked == 1)
+            {
+                _plane = Add<PointOnPlane>(world, b1, b2);
+                _plane.Initialize(Pick(lockedAxis, x, y, z), anchor1, anchor2, Jitter2.Dynamics.Constraints.LinearLimit.Fixed);
+            }
+            if (anyLimited)
+            {
+                _distance = Add<DistanceLimit>(world, b1, b2);
+                _distance.Initialize(anchor1, anchor2, new Jitter2.Dynamics.Constraints.LinearLimit(float.NegativeInfinity, 0f));
+                _distanceFromLimit = true;
+            }
+        }
+
+        // Angular: two locked axes make a hinge about the third, one makes a twist lock.
+        var ranges = (AngularRange(0), AngularRange(1), AngularRange(2));
+        bool lx = IsLocked(ranges.Item1), ly = IsLocked(ranges.Item2), lz = IsLocked(ranges.Item3);
+        int lockedAngles = (lx ? 1 : 0) + (ly ? 1 : 0) + (lz ? 1 : 0);
+        if (lockedAngles == 3)
+        {
+            _fixedAngle = Add<FixedAngle>(world, b1, b2);
+            _fixedAngle.Initialize();
+        }
+        else if (lockedAngles == 2)
+        {
+            _hingeAxis = !lx ? 0 : !ly ? 1 : 2;
+            _hingeAngle = Add<HingeAngle>(world, b1, b2);
+            _hingeAngle.Initialize(Pick(_hingeAxis, x, y, z), AngularLimit.Full);
+        }
+        else if (lockedAngles == 1)
+        {
+            Vector3 a = lx ? x : ly ? y : z;
+            _twist = Add<TwistAngle>(world, b1, b2);
+            _twist.Initialize(a, a, AngularLimit.Fixed);
+        }
+        else
+        {
+            if (ranges.Item1 is { } rx)
+            {
+                _twist = Add<TwistAngle>(world, b1, b2);
+                _twist.Initialize(x, x, AngularLimit.FromDegree(-rx.High, -rx.Low));
+            }
+            float swing = MathF.Max(ranges.Item2?.High ?? 0f, ranges.Item3?.High ?? 0f);
+            if ((ranges.Item2 is not null || ranges.Item3 is not null) && swing < 180f)
+            {
+                _cone = Add<ConeLimit>(world, b1, b2);
+                _cone.Initialize(x, AngularLimit.FromDegree(0f, swing));
+            }
+        }
+    }
+
+    internal override void WriteAnchorsLocal(JVector local1, JVector local2)
+    {
+        if (_socket is not null)
+        {
+            ref BallSocket.BallSocketData d = ref _socket.Data;
+            d.LocalAnchor1 = local1;
+            d.LocalAnchor2 = local2;
+        }
+        if (_line is not null)
+        {
+            ref PointOnLine.PointOnLineData d = ref _line.Data;
+            d.LocalAnchor1 = local1;
+            d.LocalAnchor2 = local2;
+        }
+        if (_plane is not null)
+        {
+            ref PointOnPlane.SliderData d = ref _plane.Data;
+            d.LocalAnchor1 = local1;
+            d.LocalAnchor2 = local2;
+        }
+        if (_distance is not null)
+        {
+            ref DistanceLimit.DistanceLimitData d = ref _distance.Data;
+            d.LocalAnchor1 = local1;
+            d.LocalAnchor2 = local2;
+        }
+    }
+
+    internal override void WriteSettings()
+    {
+        // A limit below zero (a winch that hauled a little too far) holds as zero.
+        float limit = MathF.Max(0f, _linearLimit.Limit);
+        if (_line is not null)
+        {
+            bool limited = LinearMotion(OpenAxis()) == ConfigurableJointMotion.Limited;
+            ref PointOnLine.PointOnLineData d = ref _line.Data;
+            d.Min = limited ? -limit : float.NegativeInfinity;
+            d.Max = limited ? limit : float.PositiveInfinity;
+        }
+        if (_distance is not null && _distanceFromLimit)
+        {
+            _distance.TargetDistance = limit;
+        }
+        if (_hingeAngle is not null)
+        {
+            (float Low, float High)? r = AngularRange(_hingeAxis);
+            _hingeAngle.Limit = r is { } v ? AngularLimit.FromDegree(-v.High, -v.Low) : AngularLimit.Full;
+        }
+    }
+
+    private int OpenAxis()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            if (LinearMotion(i) != ConfigurableJointMotion.Locked)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    internal override void ForgetConstraints()
+    {
+        _socket = null;
+        _line = null;
+        _plane = null;
+        _distance = null;
+        _fixedAngle = null;
+        _hingeAngle = null;
+        _twist = null;
+        _cone = null;
+        _distanceFromLimit = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Santiye.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    ContactBegin,
+    ContactEnd,
+}
