@@ -38,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowsOn, _locShadowMap, _locLightVp, _locFog;
     private readonly int _locSkyRes, _locSkyRight, _locSkyUp, _locSkyFwd, _locSkyTan, _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
     private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
-    private readonly int _locShaftSun, _locShaftStrength, _locShaftColor;
+    private readonly int _locShaftSun, _locShaftStrength, _locShaftColor, _locShaftAspect;
 
     private readonly Vector4[] _lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[Shaders.MaxLights];
@@ -106,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locShaftSun = Raylib.GetShaderLocation(_shafts, "sunUv");
         _locShaftStrength = Raylib.GetShaderLocation(_shafts, "strength");
         _locShaftColor = Raylib.GetShaderLocation(_shafts, "shaftColor");
+        _locShaftAspect = Raylib.GetShaderLocation(_shafts, "aspect");
 
         _groundGrid = MakeGroundGrid();
     }
@@ -512,6 +513,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(_shafts, _locShaftSun, &sunUv, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(_shafts, _locShaftStrength, &strength, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_shafts, _locShaftColor, &colour, ShaderUniformDataType.Vec3);
+            float aspect = width / (float)Math.Max(1, height);
+            Raylib.SetShaderValue(_shafts, _locShaftAspect, &aspect, ShaderUniformDataType.Float);
             if (bloom is not null)
             {
                 Raylib.BeginTextureMode(_frameB);

@@ -142,7 +142,7 @@ internal static class Shaders
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(min(-dir.y * 4.0, 1.0), 0.7));
             float s = max(dot(dir, toSun), 0.0);
-            c += sunColor * (pow(s, 900.0) * 3.0 + pow(s, 12.0) * 0.25);
+            c += sunColor * (pow(s, 900.0) * 3.0 + pow(s, 32.0) * 0.16);
             finalColor = vec4(c, 1.0);
         }
         """;
@@ -159,7 +159,7 @@ internal static class Shaders
         vec3 bright(vec2 uv)
         {
             vec3 c = texture(texture0, uv).rgb;
-            float l = max(c.r, max(c.g, c.b));
+            float l = dot(c, vec3(0.299, 0.587, 0.114));
             return c * clamp((l - threshold) / max(1.0 - threshold, 1e-3), 0.0, 1.0);
         }
         void main()
@@ -172,39 +172,49 @@ internal static class Shaders
                 for (int y = -3; y <= 3; y++)
                 {
                     float w = exp(-float(x * x + y * y) / 6.0);
-                    glow += bright(fragTexCoord + vec2(x, y) * texelSize * 3.0) * w;
+                    glow += bright(fragTexCoord + vec2(x, y) * texelSize * 5.0) * w;
                     total += w;
                 }
             }
-            finalColor = vec4(base + glow / total * intensity * 2.0, 1.0);
+            finalColor = vec4(base + glow / total * intensity, 1.0);
         }
         """;
 
-    /// <summary>Sun shafts: the bright sky around the sun smeared along rays from the sun's place on screen.</summary>
+    /// <summary>
+    /// Sun shafts: bright pixels close to the sun's place on screen (the sun disc and the sky
+    /// round it, where nothing stands in front) smeared outwards along rays from the sun. A
+    /// per-pixel jitter of the sample start hides the steps between samples.
+    /// </summary>
     public const string ShaftsFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 sunUv;
         uniform float strength;
+        uniform float aspect;
         uniform vec3 shaftColor;
         out vec4 finalColor;
         void main()
         {
             vec3 base = texture(texture0, fragTexCoord).rgb;
-            vec2 step = (sunUv - fragTexCoord) / 32.0;
-            vec2 uv = fragTexCoord;
+            vec2 delta = sunUv - fragTexCoord;
+            vec2 stepUv = delta / 40.0;
+            float jitter = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            vec2 uv = fragTexCoord + stepUv * jitter;
             float decay = 1.0;
             float sum = 0.0;
-            for (int i = 0; i < 32; i++)
+            for (int i = 0; i < 40; i++)
             {
-                uv += step;
-                vec3 c = texture(texture0, uv).rgb;
+                uv += stepUv;
+                vec2 fromSun = (uv - sunUv) * vec2(aspect, 1.0);
+                float near = max(0.0, 1.0 - length(fromSun) / 0.35);
+                vec3 c = texture(texture0, clamp(uv, 0.0, 1.0)).rgb;
                 float l = dot(c, vec3(0.299, 0.587, 0.114));
-                sum += smoothstep(0.78, 0.98, l) * decay;
-                decay *= 0.95;
+                sum += smoothstep(0.93, 1.0, l) * near * near * decay;
+                decay *= 0.97;
             }
-            finalColor = vec4(base + shaftColor * sum / 32.0 * strength * 3.0, 1.0);
+            finalColor = vec4(base + shaftColor * (sum / 40.0) * strength * 1.2, 1.0);
         }
         """;
+
 }

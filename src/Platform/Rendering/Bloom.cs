@@ -8,8 +8,8 @@ namespace Santiye.Platform.Rendering;
 /// </summary>
 public sealed class Bloom : Component
 {
-    /// <summary>Brightness (0..1) above which a pixel glows.</summary>
-    public float Threshold { get; set; } = 0.75f;
+    /// <summary>Brightness (0..1) above which a pixel glows; above the sky's, so that only lamps and glints glow.</summary>
+    public float Threshold { get; set; } = 0.85f;
 
-    public float Intensity { get; set; } = 0.8f;
+    public float Intensity { get; set; } = 1f;
 }

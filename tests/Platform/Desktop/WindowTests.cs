@@ -19,6 +19,7 @@ public class WindowTests
     {
         public SceneNode RedBox = null!;
         public SceneNode BlueBox = null!;
+        public SceneNode Sun = null!;
         public LineDrawer Rope = null!;
         public Camera Camera = null!;
         public UIButton Button = null!;
@@ -27,16 +28,22 @@ public class WindowTests
         public int Clicks;
     }
 
-    private static void Build(Scene s, Yard y)
+    private static void Build(Scene s, Yard y, Vector3? sunAngles = null, bool effects = false)
     {
         SceneNode cam = s.CreateNode("camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Position = new Vector3(0f, 2f, -4f);
         cam.LookAt(new Vector3(0f, 0.5f, 4f));
         y.Camera = cam.AddComponent<Camera>();
+        if (effects)
+        {
+            cam.AddComponent<Bloom>();
+            cam.AddComponent<SunShafts>();
+        }
 
         SceneNode sun = s.CreateNode("sun");
-        sun.EulerAngles = new Vector3(45f, 20f, 0f);
+        sun.EulerAngles = sunAngles ?? new Vector3(45f, 20f, 0f);
+        y.Sun = sun;
         sun.AddComponent<Light>(l => l.Kind = LightKind.Directional);
         SceneNode lamp = s.CreateNode("lamp");
         lamp.Position = new Vector3(0f, 1.5f, 3f);
@@ -145,6 +152,27 @@ public class WindowTests
             return seen.Count;
         }
 
+        /// <summary>Mean of R + G + B over the square ring between two half-widths round a point.</summary>
+        public float MeanBrightness(Vector2 centre, int inner, int outer)
+        {
+            long sum = 0;
+            int n = 0;
+            for (int dy = -outer; dy <= outer; dy++)
+            {
+                for (int dx = -outer; dx <= outer; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) < inner)
+                    {
+                        continue;
+                    }
+                    (int r, int g, int b) = At(centre + new Vector2(dx, dy));
+                    sum += r + g + b;
+                    n++;
+                }
+            }
+            return sum / (float)n;
+        }
+
         public int CountBright(UIRect r)
         {
             int n = 0;
@@ -209,5 +237,48 @@ public class WindowTests
 
         // White letters on the dark panel: the title was drawn.
         Assert.True(picture.CountBright(yard.Panel.ScreenRect) > 300, "the title's letters are missing");
+    }
+
+    private static (Yard Yard, Picture Picture, int W, int H) RunYard(string name, int quality, Vector3? sunAngles, bool effects)
+    {
+        TestDisplay.Acquire();
+        string shot = Path.Combine(Path.GetTempPath(), $"santiye-window-{name}-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        var yard = new Yard();
+        var engine = new Engine();
+        engine.Graphics.QualityLevel = quality;
+        engine.Scenes.Register(name, s => Build(s, yard, sunAngles, effects));
+        engine.LoadSceneNow(name);
+        var options = new HostOptions { Frames = 4, ScreenshotPath = shot };
+        Assert.Equal(0, DesktopHost.Run(engine, options, new FrameSession(engine, options, null)));
+        (int w, int h, byte[] rgba) = ScreenshotReader.Read(shot);
+        return (yard, new Picture(w, h, rgba), w, h);
+    }
+
+    private static int Brightness((int R, int G, int B) c) => c.R + c.G + c.B;
+
+    [WindowFact]
+    public void Quality_two_darkens_the_ground_in_the_suns_shadow_and_the_effects_brighten_round_the_lamp()
+    {
+        // A low sun from ahead of the camera lays the red box's shadow towards it, on open asphalt.
+        var sunAngles = new Vector3(35f, 180f, 0f);
+        var plain = RunYard("plain", 0, sunAngles, effects: false);
+        var rich = RunYard("rich", 2, sunAngles, effects: true);
+
+        Vector3 top = plain.Yard.RedBox.Position + new Vector3(0f, 0.25f, -0.25f);
+        Vector3 d = plain.Yard.Sun.Forward;
+        Vector3 onGround = top + d * (-top.Y / d.Y);
+        Vector3 p = plain.Yard.Camera.WorldToScreenPoint(onGround, plain.W, plain.H);
+        var at = new Vector2(p.X, p.Y);
+        int lit = Brightness(plain.Picture.At(at));
+        int shaded = Brightness(rich.Picture.At(at));
+        Assert.True(shaded < lit * 0.8f, $"ground at {at}: {lit} without shadows, {shaded} with");
+
+        // Bloom spreads the bulb's light onto the pixels round it.
+        Vector3 bulb = plain.Yard.Camera.WorldToScreenPoint(new Vector3(0f, 1.6f, 3f), plain.W, plain.H);
+        var centre = new Vector2(bulb.X, bulb.Y);
+        float before = plain.Picture.MeanBrightness(centre, 12, 22);
+        float after = rich.Picture.MeanBrightness(centre, 12, 22);
+        Assert.True(after > before + 25, $"round the bulb: {before} plain, {after} with bloom");
     }
 }
