@@ -1,14 +1,308 @@
-using Santiye.Platform.Core;
+using System.Collections;
+using System.Numerics;
 using Santiye.Game.Crane;
+using Santiye.Platform.Audio;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Platform.Rendering;
+using Santiye.Platform.Routines;
+using Santiye.Platform.UI;
 
 namespace Santiye.Game.Vehicles;
 
-/// <summary>The three-axle semi-trailer that the truck couples.</summary>
+/// <summary>
+/// The three-axle semi-trailer. The truck's probe wakes it while the truck stands under it; its
+/// coupling key then joins it to the truck's body with a joint that holds the pose it had at that
+/// moment and lets it turn about the king pin. It copies the truck's lamps, raises and lowers its
+/// legs, and turns kinematic while coupled to a truck that is not the active machine, so a parked
+/// rig cannot drift.
+/// </summary>
 public class VexTrailer : Component
 {
+    /// <summary>Motor torque that every wheel gets: just enough to keep the wheels awake and rolling freely.</summary>
+    public const float IdleWheelTorque = 0.02f;
+
+    /// <summary>How far the trailer may turn about the joint's vertical axis either way, degrees.</summary>
+    public const float TurnLimit = 100f;
+
+    /// <summary>The scene-mode controller: its truck canvas says whether the truck is the active machine.</summary>
+    public MenuSceneSym? mScript;
+
+    /// <summary>Left wheels of the three axles.</summary>
+    public PhysicsWheel? wColL1;
+    public PhysicsWheel? wColL2;
+    public PhysicsWheel? wColL3;
+
+    /// <summary>Right wheels of the three axles.</summary>
+    public PhysicsWheel? wColR1;
+    public PhysicsWheel? wColR2;
+    public PhysicsWheel? wColR3;
+
+    /// <summary>The visible wheels, one for each physics wheel in the same order.</summary>
+    public SceneNode? wTransformL1;
+    public SceneNode? wTransformL2;
+    public SceneNode? wTransformL3;
+    public SceneNode? wTransformR1;
+    public SceneNode? wTransformR2;
+    public SceneNode? wTransformR3;
+
+    /// <summary>The trailer's body.</summary>
+    public RigidBody? rigTrailer;
+
+    /// <summary>Marker for the body's centre of mass (scaled with the trailer node).</summary>
+    public SceneNode? centerOfMass;
+
+    /// <summary>Reversing lamps, lit with the truck's.</summary>
+    public Light? reversL;
+    public Light? reversR;
+
+    /// <summary>Brake lamps, lit with the truck's.</summary>
+    public Light? braceL;
+    public Light? braceR;
+
+    /// <summary>Turn-signal lamps, blinking with the truck's.</summary>
+    public Light? trunSignalL;
+    public Light? trunSignalR;
+
+    /// <summary>The support legs.</summary>
+    public SceneNode? supoortTransform;
+
+    /// <summary>Local height of the legs while the trailer is uncoupled (down, standing).</summary>
+    public float supoortFor;
+
+    /// <summary>Local height of the legs while the trailer is coupled (up, stowed).</summary>
+    public float supoortBack;
+
+    /// <summary>Leg target while uncoupled, worked out before the first frame.</summary>
+    public Vector3 m_For;
+
+    /// <summary>Leg target while coupled, worked out before the first frame.</summary>
+    public Vector3 m_Back;
+
+    /// <summary>Leg speed, units per second.</summary>
+    public float speedSupoort;
+
+    /// <summary>True: the legs move to <see cref="m_Back"/>; false: to <see cref="m_For"/>.</summary>
+    public bool supoort_Bool;
+
+    /// <summary>The coupling key: couples a free trailer, uncouples a coupled one.</summary>
+    public Key connected;
+
     /// <summary>Free to couple: false while coupled and for 0.7 s after uncoupling.</summary>
     public bool connected_Bool = true;
 
-    public MenuSceneSym? mScript;
+    /// <summary>The tractor truck; its node holds the body the joint connects to.</summary>
     public VexTruckController? truck;
+
+    /// <summary>Coupling sound.</summary>
+    public AudioSource? soundTrailer;
+
+    /// <summary>Anchors of the detail parts for the coupled trailer.</summary>
+    public SceneNode? pointDet2Trailer;
+    public SceneNode? pointDet4Trailer;
+
+    /// <summary>Anchors of the detail parts for the uncoupled trailer.</summary>
+    public SceneNode? pointDet2Wheel;
+    public SceneNode? pointDet4Wheel;
+
+    /// <summary>Two detail parts that move between the anchor pairs.</summary>
+    public SceneNode? det2;
+    public SceneNode? det4;
+
+    /// <summary>Coupled icon, shown while the trailer is coupled.</summary>
+    public UIImage? connectedImWhite;
+
+    /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
+    public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
+
+    protected override void OnStart()
+    {
+        if (rigTrailer is not null && centerOfMass is not null)
+        {
+            rigTrailer.CenterOfMass = centerOfMass.LocalPosition * Node.LocalScale;
+        }
+        if (supoortTransform is not null)
+        {
+            Vector3 legs = supoortTransform.LocalPosition;
+            m_For = new Vector3(legs.X, supoortFor, legs.Z);
+            m_Back = new Vector3(legs.X, supoortBack, legs.Z);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        SetMotor(wColL1);
+        SetMotor(wColL2);
+        SetMotor(wColL3);
+        SetMotor(wColR1);
+        SetMotor(wColR2);
+        SetMotor(wColR3);
+
+        if (!Input.GetKeyDown(connected) || !TruckActive())
+        {
+            return;
+        }
+        if (connected_Bool)
+        {
+            Couple();
+        }
+        else
+        {
+            Uncouple();
+        }
+    }
+
+    private void Couple()
+    {
+        soundTrailer?.Play();
+
+        // The joint holds the trailer exactly where it stands relative to the truck. Its pivot
+        // is the truck's coupling point, so the trailer turns about the king pin wherever the
+        // trailer's own origin lies; the angular limits left at zero hold pitch and roll.
+        ConfigurableJoint joint = Node.AddComponent<ConfigurableJoint>();
+        if (truck?.rayTruck is { } couplingPoint)
+        {
+            joint.Anchor = Node.InverseTransformPoint(couplingPoint.Position);
+        }
+        joint.XMotion = ConfigurableJointMotion.Locked;
+        joint.YMotion = ConfigurableJointMotion.Locked;
+        joint.ZMotion = ConfigurableJointMotion.Locked;
+        joint.AngularXMotion = ConfigurableJointMotion.Limited;
+        joint.AngularYMotion = ConfigurableJointMotion.Limited;
+        joint.AngularZMotion = ConfigurableJointMotion.Limited;
+        joint.AngularYLimit = new SoftJointLimit(TurnLimit, 0f, 0f);
+        joint.ConnectedBody = TruckBody();
+
+        if (truck?.connectedImGreen is { } green)
+        {
+            green.Enabled = false;
+        }
+        if (connectedImWhite is not null)
+        {
+            connectedImWhite.Enabled = true;
+        }
+        supoort_Bool = true;
+        DET();
+        connected_Bool = false;
+    }
+
+    private void Uncouple()
+    {
+        DET();
+        GetComponent<ConfigurableJoint>()?.Destroy();
+        if (truck?.connectedImGreen is { } green)
+        {
+            green.Enabled = true;
+        }
+        StartRoutine(nameof(DisconectedTruck));
+        if (connectedImWhite is not null)
+        {
+            connectedImWhite.Enabled = false;
+        }
+    }
+
+    /// <summary>Releasing: the legs go down at once; the trailer is free to couple again 0.7 s later.</summary>
+    public IEnumerator DisconectedTruck()
+    {
+        supoort_Bool = false;
+        yield return new WaitSeconds(0.7f);
+        connected_Bool = true;
+        soundTrailer?.Play();
+    }
+
+    /// <summary>
+    /// Puts the two detail parts on the coupled anchors while <see cref="connected_Bool"/> is
+    /// true, else on the uncoupled ones; they are placed once and do not follow the anchors.
+    /// </summary>
+    public void DET()
+    {
+        if (connected_Bool)
+        {
+            Place(det2, pointDet2Trailer);
+            Place(det4, pointDet4Trailer);
+        }
+        else
+        {
+            Place(det2, pointDet2Wheel);
+            Place(det4, pointDet4Wheel);
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // Below 1 km/h the visible wheels stay put, so a parked trailer's wheels do not shiver.
+        if (rigTrailer is not null && (int)(rigTrailer.Velocity.Length() * 3.6f) != 0)
+        {
+            PlaceWheel(wColL1, wTransformL1);
+            PlaceWheel(wColL2, wTransformL2);
+            PlaceWheel(wColL3, wTransformL3);
+            PlaceWheel(wColR1, wTransformR1);
+            PlaceWheel(wColR2, wTransformR2);
+            PlaceWheel(wColR3, wTransformR3);
+        }
+
+        if (truck is not null)
+        {
+            bool signal = truck.trunSignal.Length > 0 && truck.trunSignal[0] is { Enabled: true };
+            SetLit(trunSignalL, signal);
+            SetLit(trunSignalR, signal);
+            bool brake = truck.braceBL is { Enabled: true };
+            SetLit(braceL, brake);
+            SetLit(braceR, brake);
+            bool reverse = truck.reversBR is { Enabled: true };
+            SetLit(reversL, reverse);
+            SetLit(reversR, reverse);
+        }
+
+        if (supoortTransform is not null)
+        {
+            Vector3 target = supoort_Bool ? m_Back : m_For;
+            supoortTransform.LocalPosition = MathUtil.MoveTowards(supoortTransform.LocalPosition, target, speedSupoort * Time.DeltaTime);
+        }
+
+        // A coupled trailer must not wander while its truck is parked and frozen.
+        if (rigTrailer is not null && GetComponent<ConfigurableJoint>() is not null)
+        {
+            rigTrailer.IsKinematic = !TruckActive();
+        }
+    }
+
+    private bool TruckActive() => mScript?.canvasTruck is { Enabled: true };
+
+    private RigidBody? TruckBody() => truck?.Node.GetComponent<RigidBody>() ?? truck?.trucRig;
+
+    private static void SetMotor(PhysicsWheel? wheel)
+    {
+        if (wheel is not null)
+        {
+            wheel.MotorTorque = IdleWheelTorque;
+        }
+    }
+
+    private static void PlaceWheel(PhysicsWheel? wheel, SceneNode? visible)
+    {
+        if (wheel is null || visible is null)
+        {
+            return;
+        }
+        wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
+        visible.SetPositionAndRotation(position, rotation);
+    }
+
+    private static void Place(SceneNode? part, SceneNode? anchor)
+    {
+        if (part is not null && anchor is not null)
+        {
+            part.SetPositionAndRotation(anchor.Position, anchor.Rotation);
+        }
+    }
+
+    private static void SetLit(Light? lamp, bool lit)
+    {
+        if (lamp is not null)
+        {
+            lamp.Enabled = lit;
+        }
+    }
 }
