@@ -16,6 +16,7 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         engine.Scenes.Register(EmptyYard, BuildEmptyYard);
+        engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

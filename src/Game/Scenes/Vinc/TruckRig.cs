@@ -1,0 +1,27 @@
+using Santiye.Platform.Core;
+using Santiye.Platform.Physics;
+using Santiye.Platform.Rendering;
+
+namespace Santiye.Game.Scenes.Vinc;
+
+/// <summary>The working nodes and parts of the built tractor truck.</summary>
+public sealed class TruckRig
+{
+    public required SceneNode Root { get; init; }
+    public required RigidBody Body { get; init; }
+    public required SceneNode CenterOfMass { get; init; }
+    public required PhysicsWheel[] Wheels { get; init; }      // FL, FR, ML, MR, RL, RR
+    public required SceneNode[] WheelVisuals { get; init; }
+    public required SceneNode CouplingPoint { get; init; }    // the fifth wheel; the probe looks up from here
+    public required Light[] TurnSignals { get; init; }        // left front, right front, left rear, right rear
+    public required Light[] Headlights { get; init; }
+    public required Light BrakeLeft { get; init; }
+    public required Light BrakeRight { get; init; }
+    public required Light ReverseLeft { get; init; }
+    public required Light ReverseRight { get; init; }
+    public required Material HeadlampMaterial { get; init; }
+    public required Material BrakeMaterial { get; init; }
+    public required Material ReverseMaterial { get; init; }
+    public required Material IndicatorMaterial { get; init; }
+    public required Material PaintMaterial { get; init; }
+}

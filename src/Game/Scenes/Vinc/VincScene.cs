@@ -1,0 +1,462 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Vehicles;
+using Santiye.Platform.Audio;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
+using K = Santiye.Game.Scenes.Vinc.VincKeys;
+
+namespace Santiye.Game.Scenes.Vinc;
+
+/// <summary>
+/// The crane yard "vinc": the mobile crane in the middle, the truck parked in line ahead of
+/// its empty trailer on the right, a platform on the left and four loads in front of the
+/// crane. Builds the machines, then sets every value that the scene owns on their components.
+/// </summary>
+public static class VincScene
+{
+    public const string Name = "vinc";
+
+    public static readonly Vector3 CranePosition = new(0f, 0.05f, 0f);
+    public static readonly Vector3 TruckPosition = new(14f, 0.05f, 10.5f);
+    public static readonly Vector3 TrailerPosition = new(14f, 0.05f, -0.2f);
+    public static readonly Vector3 PlatformPosition = new(-10f, 0f, 8f);
+
+    public static void Build(Scene scene)
+    {
+        var palette = new Palette();
+        YardModel.BuildGround(scene, palette);
+        CraneRig crane = CraneModel.Build(scene, palette, CranePosition);
+        TruckRig truck = TruckModel.Build(scene, palette, TruckPosition, Quaternion.Identity);
+        TrailerRig trailer = TrailerModel.Build(scene, palette, TrailerPosition, Quaternion.Identity);
+        YardModel.BuildPlatform(scene, palette, PlatformPosition);
+        LoadRig[] loads = YardModel.BuildLoads(scene, palette);
+        VincUiRig ui = VincUi.Build(scene);
+
+        SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(6f, 2f, 6f));
+        SceneNode cameraNode = ScenePart.Node(scene, "Main Camera", null, new Vector3(0f, 8f, -16f));
+        cameraNode.Tag = Camera.MainCameraTag;
+        cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
+
+        // ---- components ----
+        SceneNode managerNode = scene.CreateNode("MenuSceneSym");
+        var menu = new MenuSceneSym();
+        var car = new VexCompactCar { Enabled = false };
+        var superstructure = new VexCompactCrane { Enabled = false };
+        var support = new VexCompactSupport { Enabled = false };
+        var hook = new VexCompactHook();
+        var cable = new VexCompactCable();
+        var truckController = new VexTruckController { Enabled = false };
+        var trailerController = new VexTrailer { Enabled = false };
+        var camera = new CameraVex();
+
+        AudioSource craneEngine = EngineSound(crane.Root);
+        AudioSource truckEngine = EngineSound(truck.Root);
+
+        SetUpMenu(menu, ui, car, superstructure, support, hook, truckController);
+        SetUpCarrier(car, crane, ui, craneEngine);
+        SetUpSuperstructure(superstructure, crane, ui, support);
+        SetUpSupport(support, crane, ui);
+        SetUpHook(hook, crane, ui, menu);
+        SetUpCable(cable, crane, palette);
+        SetUpTruck(truckController, truck, ui, truckEngine, trailerController);
+        SetUpTrailer(trailerController, trailer, ui, menu, truckController);
+        SetUpCamera(camera, crane, truck, startView, menu);
+
+        managerNode.AddComponent(menu);
+        crane.Root.AddComponent(car);
+        crane.Root.AddComponent(superstructure);
+        crane.Root.AddComponent(support);
+        crane.Root.AddComponent(cable);
+        crane.Hook.AddComponent(hook);
+        truck.Root.AddComponent(truckController);
+        trailer.Root.AddComponent(trailerController);
+        cameraNode.AddComponent(camera);
+
+        var cargo = new List<Cargo>();
+        foreach (LoadRig load in loads)
+        {
+            cargo.Add(load.Node.AddComponent<Cargo>(c => SetUpCargo(c, load, hook, menu, palette)));
+        }
+        WireButtons(ui, menu, superstructure, support, hook, cargo);
+
+        SceneNode controls = scene.CreateNode("Controls");
+        KeyBindingTable table = controls.AddComponent<KeyBindingTable>(t => t.Title = "Vinç sahası");
+        foreach ((string keys, string action) in K.Rows)
+        {
+            table.Add(keys, action);
+        }
+        controls.AddComponent<GamepadJoystickBinding>(g =>
+        {
+            g.LeftStickJoystick = "vincana";
+            g.RightStickJoystick = "vincyan";
+        });
+    }
+
+    private static AudioSource EngineSound(SceneNode node) =>
+        node.AddComponent<AudioSource>(a =>
+        {
+            a.Loop = true;
+            a.Volume = 0.7f;
+            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
+        });
+
+    private static void SetUpMenu(MenuSceneSym m, VincUiRig ui, VexCompactCar car, VexCompactCrane crane, VexCompactSupport support, VexCompactHook hook, VexTruckController truck)
+    {
+        m.onMenu = K.Menu;
+        m.onMouse = K.FreePointer;
+        m.menuCanvas = ui.MenuCanvas;
+        m.scriptC1 = car;
+        m.scriptC2 = crane;
+        m.scriptC4 = support;
+        m.scriptC5 = hook;
+        m.canvasCompact = ui.CraneCanvas;
+        m.scriptT1 = truck;
+        m.canvasTruck = ui.TruckCanvas;
+        m.startEngine = SoundLibrary.Get(SoundLibrary.EngineStart);
+        m.stopEngine = SoundLibrary.Get(SoundLibrary.EngineStop);
+        m.engine = SoundLibrary.Get(SoundLibrary.EngineRunning);
+        m.infoKey = K.Info;
+        m.infoCraneCompact = ui.InfoCrane;
+        m.infoTruck = ui.InfoTruck;
+        m.window = ui.Window;
+        m.craneCompact = ui.CraneIcon;
+        m.truck = ui.TruckIcon;
+    }
+
+    private static void SetUpCarrier(VexCompactCar c, CraneRig r, VincUiRig ui, AudioSource engine)
+    {
+        c.wColL1 = r.Wheels[0];
+        c.wColL2 = r.Wheels[1];
+        c.wColL3 = r.Wheels[2];
+        c.wColR1 = r.Wheels[3];
+        c.wColR2 = r.Wheels[4];
+        c.wColR3 = r.Wheels[5];
+        c.wTransL1 = r.WheelVisuals[0];
+        c.wTransL2 = r.WheelVisuals[1];
+        c.wTransL3 = r.WheelVisuals[2];
+        c.wTransR1 = r.WheelVisuals[3];
+        c.wTransR2 = r.WheelVisuals[4];
+        c.wTransR3 = r.WheelVisuals[5];
+        c.rigCrane = r.Body;
+        c.centerOfMassObj = r.CenterOfMass;
+        c.matLight = r.BrakeLampMaterial;
+        c.sportKey = K.Sport;
+        c.motor = 5200f;
+        c.spotrMotor = 8000f;
+        c.maxMotor = 9f;
+        c.steerFor = 28f;
+        c.steerBack = 14f;
+        c.braceKeye = K.HandBrake;
+        c.brace = 9000f;
+        c.maxBrace = 30000f;
+        c.T = 12000f;
+        c.M = 1500f;
+        c.brakeIm = ui.CarrierBrake;
+        c.speedCraneText = ui.CarrierSpeed;
+        c.brakeLightL = r.BrakeLightL;
+        c.brakeLightR = r.BrakeLightR;
+        c.motorSound = engine;
+    }
+
+    private static void SetUpSuperstructure(VexCompactCrane c, CraneRig r, VincUiRig ui, VexCompactSupport support)
+    {
+        c.startCrane = K.Power;
+        c.boomStand = r.BoomStand;
+        c.rotCrane = r.Slewing;
+        c.leftRotKey = K.SlewLeft;
+        c.rightRotKey = K.SlewRight;
+        c.aBRot = K.Enable;
+        c.speedRot = 9f;
+        c.hookC1 = r.Hook;
+        c.lightCrane = new List<Light>(r.Beacons);
+        c.panelCrane = ui.PanelImages;
+        c.powerCrane = ui.PowerIndicator;
+        c.aR = ui.SlewIndicator;
+        c.panelRot = ui.SlewNeedle;
+        c.displayRot = ui.SlewDisplay;
+        c.distanceArrow = ui.TelescopeDisplay;
+        c.panelInfoText = ui.WarningText;
+        c.scriptC = support;
+
+        // Boom: luffing to 78 degrees, four sections of 7.875 m that read 113 fully out.
+        c.upArrow = K.BoomUp;
+        c.downArrow = K.BoomDown;
+        c.AB_UpEndDown = K.Enable;
+        c.arrowUp = r.BoomPivot;
+        c.minValuearrowUp = CraneDimensions.MinLuff;
+        c.maxValuearrowUp = CraneDimensions.MaxLuff;
+        c.speedArrowUp = 6f;
+        c.speedArrowDislpay = 6f * 110f / CraneDimensions.MaxLuff;
+        c.aU = ui.LuffIndicator;
+        c.arrowUpIm = ui.LuffNeedle;
+        c.forArrowKey = K.TelescopeIn;
+        c.backArrowKey = K.TelescopeOut;
+        c.aBKeyArrowFor = K.Enable;
+        c.speedArrowFor = 1.6f;
+        c.arrow1 = r.Sections[0];
+        c.arrow2 = r.Sections[1];
+        c.arrow3 = r.Sections[2];
+        c.arrow4 = r.Sections[3];
+        Vector3 retracted = Vector3.Zero;
+        Vector3 extended = new(0f, 0f, CraneDimensions.SectionTravel);
+        c.minArrow1 = c.minArrow2 = c.minArrow3 = c.minArrow4 = retracted;
+        c.maxArrow1 = c.maxArrow2 = c.maxArrow3 = c.maxArrow4 = extended;
+        c.checkDis1 = r.CheckDis1;
+        c.checkDis2 = r.CheckDis2;
+        c.rotCable1 = r.Drum1;
+        c.rotCable2 = r.Drum2;
+        c.speedRotCable = 120f;
+        c.aF = ui.TelescopeIndicator;
+
+        // Cabin.
+        c.upArrowCabin = K.CabinUp;
+        c.downArrowCabin = K.CabinDown;
+        c.AB_UpEndDownCabin = K.Enable;
+        c.arrowCabin = r.CabinArm;
+        c.cabin = r.Cabin;
+        c.maxValuearrowCabin = CraneDimensions.MaxCabinTilt;
+        c.speedArrowCabin = 8f;
+        c.arrowCabinForKey = K.CarriageForward;
+        c.arrowCabinBackKey = K.CarriageBack;
+        c.AB_CabinFor = K.Enable;
+        c.arrowCabinFor = r.CabinCarriage;
+        c.AF_min = CraneDimensions.CarriageFront;
+        c.AF_max = CraneDimensions.CarriageBack;
+        c.speedArrowCabinFor = 0.8f;
+
+        // Warning panel, beacons and the hydraulic cylinders.
+        c.panelInfo = ui.WarningPanel;
+        c.minPanelInfo = VincUi.WarningPanelClosedY;
+        c.maxPanelInfo = VincUi.WarningPanelOpenY;
+        c.speedOpenPanel = 900f;
+        c.speedLight = 0.45f;
+        c.pisA1 = r.Pistons[0];
+        c.pisA2 = r.Pistons[1];
+        c.pisB1 = r.Pistons[2];
+        c.pisB2 = r.Pistons[3];
+        c.pisC1 = r.Pistons[4];
+        c.pisC2 = r.Pistons[5];
+    }
+
+    private static void SetUpSupport(VexCompactSupport s, CraneRig r, VincUiRig ui)
+    {
+        OutriggerRig fl = r.Outriggers[0], fr = r.Outriggers[1], bl = r.Outriggers[2], br = r.Outriggers[3];
+        s.supportFL = fl.Beam; s.minSupportFL = fl.OpenX; s.maxSupportFL = fl.ClosedX;
+        s.liftFL = fl.Jack; s.minLiftFL = CraneDimensions.JackOpenY; s.maxLiftFL = CraneDimensions.JackClosedY;
+        s.supportDetFL = fl.Stand; s.pointCraneFL = fl.CranePlace; s.pointLiftFL = fl.JackPlace; s.disSupport_FL = fl.Reference;
+        s.lightFL = ui.LegIndicators[0]; s.FL = ui.LegButtons[0];
+        s.supportFR = fr.Beam; s.minSupportFR = fr.OpenX; s.maxSupportFR = fr.ClosedX;
+        s.liftFR = fr.Jack; s.minLiftFR = CraneDimensions.JackOpenY; s.maxLiftFR = CraneDimensions.JackClosedY;
+        s.supportDetFR = fr.Stand; s.pointCraneFR = fr.CranePlace; s.pointLiftFR = fr.JackPlace; s.disSupport_FR = fr.Reference;
+        s.lightFR = ui.LegIndicators[1]; s.FR = ui.LegButtons[1];
+        s.supportBL = bl.Beam; s.minSupportBL = bl.OpenX; s.maxSupportBL = bl.ClosedX;
+        s.liftBL = bl.Jack; s.minLiftBL = CraneDimensions.JackOpenY; s.maxLiftBL = CraneDimensions.JackClosedY;
+        s.supportDetBL = bl.Stand; s.pointCraneBL = bl.CranePlace; s.pointLiftBL = bl.JackPlace; s.disSupport_BL = bl.Reference;
+        s.lightBL = ui.LegIndicators[2]; s.BL = ui.LegButtons[2];
+        s.supportBR = br.Beam; s.minSupportBR = br.OpenX; s.maxSupportBR = br.ClosedX;
+        s.liftBR = br.Jack; s.minLiftBR = CraneDimensions.JackOpenY; s.maxLiftBR = CraneDimensions.JackClosedY;
+        s.supportDetBR = br.Stand; s.pointCraneBR = br.CranePlace; s.pointLiftBR = br.JackPlace; s.disSupport_BR = br.Reference;
+        s.lightBR = ui.LegIndicators[3]; s.BR = ui.LegButtons[3];
+        s.stand = K.Stands;
+        s.forKey = K.LegsOpen;
+        s.backKey = K.LegsClose;
+        s.supportForward = K.Enable;
+        s.supportLift = K.JackEnable;
+        s.speedSupport = 0.9f;
+    }
+
+    private static void SetUpHook(VexCompactHook h, CraneRig r, VincUiRig ui, MenuSceneSym menu)
+    {
+        h.rigArrow = r.BoomTipBody;
+        h.onHook = K.Hook;
+        h.upHookKey = K.HaulIn;
+        h.downHookKey = K.PayOut;
+        h.abHookKey = K.Enable;
+        h.speedHook = 2.2f;
+        h.startPointHook = r.HookRest;
+        h.pointLineHook = r.HookRopePoint;
+        h.rotLeft = K.TurnLoadLeft;
+        h.rotRight = K.TurnLoadRight;
+        h.abKey = K.Enable;
+        h.speedRot = 400f;
+        h.rotCable2 = r.Drum2;
+        h.speedRotCable = 150f;
+        h.decalPoint = r.HookMarker;
+        h.connectedIm = ui.LoadInReach;
+        h.butonbahla = ui.AttachButtonNode;
+        h.g1 = menu;
+    }
+
+    private static void SetUpCable(VexCompactCable c, CraneRig r, Palette p)
+    {
+        c.lineA1 = r.RopeAStart;
+        c.lineA2 = r.RopeAEnd;
+        c.lineB1 = r.RopeBStart;
+        c.lineB2 = r.RopeBEnd;
+        c.lineMat = p.Rope;
+        c.lineArrow1 = r.BoomFallEnds[0];
+        c.lineArrow2 = r.BoomFallEnds[1];
+        c.lineArrow3 = r.BoomFallEnds[2];
+        c.lineArrow4 = r.BoomFallEnds[3];
+        c.lineHook1 = r.HookFallEnds[0];
+        c.lineHook2 = r.HookFallEnds[1];
+        c.lineHook3 = r.HookFallEnds[2];
+        c.lineHook4 = r.HookFallEnds[3];
+        c.lookAtLineArrow = r.RopeGuide;
+        c.lookAtLineHook = r.HookGuideTarget;
+    }
+
+    private static void SetUpCargo(Cargo c, LoadRig load, VexCompactHook hook, MenuSceneSym menu, Palette p)
+    {
+        c.scriptM2 = hook;
+        c.scriptM3 = menu;
+        c.connectedKey = K.AttachLoad;
+        c.matLine = p.Sling;
+        c.m_StartWidth = 0.04f;
+        c.m_EndWidth = 0.04f;
+        c.pointLine1 = load.SlingPoints[0];
+        c.pointLine2 = load.SlingPoints[1];
+        c.pointLine3 = load.SlingPoints[2];
+        c.pointLine4 = load.SlingPoints[3];
+    }
+
+    private static void SetUpTruck(VexTruckController t, TruckRig r, VincUiRig ui, AudioSource engine, VexTrailer trailer)
+    {
+        t.trucRig = r.Body;
+        t.centerOfMass = r.CenterOfMass;
+        t.wheelColFL = r.Wheels[0];
+        t.wheelColFR = r.Wheels[1];
+        t.wheelColBL1 = r.Wheels[2];
+        t.wheelColBR1 = r.Wheels[3];
+        t.wheelColBL2 = r.Wheels[4];
+        t.wheelColBR2 = r.Wheels[5];
+        t.wheelFL = r.WheelVisuals[0];
+        t.wheelFR = r.WheelVisuals[1];
+        t.wheelBL1 = r.WheelVisuals[2];
+        t.wheelBR1 = r.WheelVisuals[3];
+        t.wheelBL2 = r.WheelVisuals[4];
+        t.wheelBR2 = r.WheelVisuals[5];
+        t.motor = 4200f;
+        t.spotrMotor = 6500f;
+        t.maxMotor = 14f;
+        t.steer = 32f;
+        t.brace = 9000f;
+        t.maxBrace = 26000f;
+        t.T = 9000f;
+        t.M = 1200f;
+        t.wheelUpKey = K.RideUp;
+        t.wheelDownKey = K.RideDown;
+        t.speedWheelUp = 0.12f;
+        t.minWheelUp = r.Wheels[0].Center.Y - 0.15f;
+        t.maxWheelUp = r.Wheels[0].Center.Y + 0.1f;
+        t.maxminWheelUp = r.Wheels[0].Center.Y;
+        t.wheelUpSound = r.Root.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+        t.clip1 = SoundLibrary.Get(SoundLibrary.HydraulicWhine);
+        t.clip2 = SoundLibrary.Get(SoundLibrary.CouplingClank);
+        t.sportMotor = K.Sport;
+        t.braceKeye = K.HandBrake;
+        t.headlightsKey = K.Headlights;
+        t.trunSignalKey = K.TurnSignal;
+        t.reversBL = r.ReverseLeft;
+        t.reversBR = r.ReverseRight;
+        t.braceBL = r.BrakeLeft;
+        t.braceBR = r.BrakeRight;
+        t.headlights = r.Headlights;
+        t.trunSignal = r.TurnSignals;
+        t.matLight = r.HeadlampMaterial;
+        t.headlightsSound = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.Beep));
+        t.trunSignalSound = r.Root.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundLibrary.Get(SoundLibrary.BlinkerTick);
+            a.Loop = true;
+        });
+        t.motorSound = engine;
+        t.turnSignalIm = ui.TurnSignalIcon;
+        t.lightIm = ui.HeadlightIcon;
+        t.brakeIm = ui.TruckBrakeIcon;
+        t.connectedImGreen = ui.CouplingReadyIcon;
+        t.speedTruck = ui.TruckSpeed;
+        t.rayTruck = r.CouplingPoint;
+        t.trailerScript = new[] { trailer };
+    }
+
+    private static void SetUpTrailer(VexTrailer t, TrailerRig r, VincUiRig ui, MenuSceneSym menu, VexTruckController truck)
+    {
+        t.mScript = menu;
+        t.wColL1 = r.Wheels[0];
+        t.wColR1 = r.Wheels[1];
+        t.wColL2 = r.Wheels[2];
+        t.wColR2 = r.Wheels[3];
+        t.wColL3 = r.Wheels[4];
+        t.wColR3 = r.Wheels[5];
+        t.wTransformL1 = r.WheelVisuals[0];
+        t.wTransformR1 = r.WheelVisuals[1];
+        t.wTransformL2 = r.WheelVisuals[2];
+        t.wTransformR2 = r.WheelVisuals[3];
+        t.wTransformL3 = r.WheelVisuals[4];
+        t.wTransformR3 = r.WheelVisuals[5];
+        t.rigTrailer = r.Body;
+        t.centerOfMass = r.CenterOfMass;
+        t.reversL = r.ReverseL;
+        t.reversR = r.ReverseR;
+        t.braceL = r.BrakeL;
+        t.braceR = r.BrakeR;
+        t.trunSignalL = r.TurnSignalL;
+        t.trunSignalR = r.TurnSignalR;
+        t.supoortTransform = r.Legs;
+        t.supoortFor = TrailerModel.LegsDownY;
+        t.supoortBack = TrailerModel.LegsUpY;
+        t.speedSupoort = 0.4f;
+        t.connected = K.Couple;
+        t.truck = truck;
+        t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));
+        t.pointDet2Trailer = r.Det2Coupled;
+        t.pointDet4Trailer = r.Det4Coupled;
+        t.pointDet2Wheel = r.Det2Rest;
+        t.pointDet4Wheel = r.Det4Rest;
+        t.det2 = r.Det2;
+        t.det4 = r.Det4;
+        t.connectedImWhite = ui.CoupledIcon;
+    }
+
+    private static void SetUpCamera(CameraVex c, CraneRig crane, TruckRig truck, SceneNode startView, MenuSceneSym menu)
+    {
+        c.vexCraneCompact = crane.Root;
+        c.VexTruck = truck.Root;
+        c.startPositionCam = startView;
+        c.distance = 22f;
+        c.menuScript = menu;
+    }
+
+    private static void WireButtons(VincUiRig ui, MenuSceneSym menu, VexCompactCrane crane, VexCompactSupport support, VexCompactHook hook, List<Cargo> cargo)
+    {
+        ui.CraneButton.OnClick(menu.OnClick_Crane_Compact);
+        ui.TruckButton.OnClick(menu.OnClick_Truck);
+        ui.SlewLeft.OnHold(crane.butongovdesol, crane.butongovdesoldur);
+        ui.SlewRight.OnHold(crane.butongovdesag, crane.butongovdesagdur);
+        ui.BoomUp.OnHold(crane.butonanakolkaldir, crane.butonanakolkaldirdur);
+        ui.BoomDown.OnHold(crane.butonanakolindir, crane.butonanakolindirdur);
+        ui.TelescopeOut.OnHold(crane.butonkolkisalt, crane.butonkolkisaltdur);
+        ui.TelescopeIn.OnHold(crane.butonkoluzat, crane.butonkoluzatdur);
+        ui.RopeOut.OnHold(hook.butonipuzat, hook.butonipuzatdur);
+        ui.RopeIn.OnHold(hook.butonipksalt, hook.butonipksaltdur);
+        ui.LegsOpen.OnHold(support.butonac, support.butonacdur);
+        ui.LegsClose.OnHold(support.butonkapat, support.butonkapatdur);
+        ui.Power.OnClick(crane.sistemgel);
+        ui.HookRelease.OnClick(hook.sistemac);
+        ui.Stands.OnClick(support.DetalsSupport);
+        ui.LegButtons[0].OnClick(support.ButtonFL);
+        ui.LegButtons[1].OnClick(support.ButtonFR);
+        ui.LegButtons[2].OnClick(support.ButtonBL);
+        ui.LegButtons[3].OnClick(support.ButtonBR);
+        // Every load hears the connect and release buttons; only the one under the hook, by name, acts.
+        foreach (Cargo c in cargo)
+        {
+            ui.Attach.OnClick(c.bagla);
+            ui.Detach.OnClick(c.cikar);
+        }
+    }
+}
