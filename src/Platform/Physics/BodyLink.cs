@@ -13,6 +13,9 @@ namespace Santiye.Platform.Physics;
 /// </summary>
 internal sealed class BodyLink
 {
+    private const float SleepLinearSpeed = 0.05f;
+    private const float SleepAngularSpeed = 0.05f;
+
     private readonly PhysicsWorld _world;
 
     public BodyLink(PhysicsWorld world, JBody body, int id, RigidBody? owner, Collider? staticCollider, SceneNode node)
@@ -24,6 +27,10 @@ internal sealed class BodyLink
         StaticCollider = staticCollider;
         Node = node;
         body.Tag = this;
+        // The solver's own sleep speed (0.3 m/s) would stop a slowly creeping truck or a
+        // gently swinging hook: only bodies that have all but stopped go to sleep.
+        body.DeactivationThreshold = (SleepAngularSpeed, SleepLinearSpeed);
+        body.DeactivationTime = TimeSpan.FromSeconds(1);
         body.BeginCollide += OnBeginCollide;
         body.EndCollide += OnEndCollide;
     }
@@ -74,9 +81,10 @@ internal sealed class BodyLink
         _world.MarkStructureDirty();
     }
 
+    /// <summary>Wakes the body, and in any case restarts its count toward sleep.</summary>
     public void WakeUp()
     {
-        if (Body.IsValid && Body.MotionType != MotionType.Static && !Body.IsActive)
+        if (Body.IsValid && Body.MotionType != MotionType.Static)
         {
             Body.SetActivationState(true);
         }

@@ -44,6 +44,11 @@ public sealed class ConfigurableJoint : Joint
     private int _hingeAxis;
     private bool _distanceFromLimit;
 
+    // The rope length at the start and at the end of the coming step: the substeps walk it over.
+    private float _stepLimitFrom;
+    private float _stepLimitTo;
+    private bool _limitStarted;
+
     /// <summary>The joint's X axis in this node's space.</summary>
     public Vector3 Axis
     {
@@ -335,10 +340,7 @@ public sealed class ConfigurableJoint : Joint
         float limit = MathF.Max(0f, _linearLimit.Limit);
         if (_line is not null)
         {
-            bool limited = LinearMotion(OpenAxis()) == ConfigurableJointMotion.Limited;
-            ref PointOnLine.PointOnLineData d = ref _line.Data;
-            d.Min = limited ? -limit : float.NegativeInfinity;
-            d.Max = limited ? limit : float.PositiveInfinity;
+            SetLineWindow(limit, payingOut: false);
         }
         if (_distance is not null && _distanceFromLimit)
         {
@@ -348,6 +350,50 @@ public sealed class ConfigurableJoint : Joint
         {
             (float Low, float High)? r = AngularRange(_hingeAxis);
             _hingeAngle.Limit = r is { } v ? AngularLimit.FromDegree(-v.High, -v.Low) : AngularLimit.Full;
+        }
+    }
+
+    internal override void BeforeStep()
+    {
+        float limit = MathF.Max(0f, _linearLimit.Limit);
+        _stepLimitFrom = _limitStarted ? _stepLimitTo : limit;
+        _stepLimitTo = limit;
+        _limitStarted = true;
+    }
+
+    internal override void BeforeSubstep(int substep, int substeps)
+    {
+        if (_line is null || LinearMotion(OpenAxis()) != ConfigurableJointMotion.Limited)
+        {
+            return;
+        }
+        float t = (float)(substep + 1) / substeps;
+        float limit = _stepLimitFrom + (_stepLimitTo - _stepLimitFrom) * t;
+        // Paying out, a taut rope lets the hook down at the winch's speed: it neither stops the
+        // hook dead at every new length nor lets it fall freely to catch up.
+        bool payingOut = _stepLimitTo > _stepLimitFrom && MathF.Abs(_line.Distance) >= _stepLimitFrom - 0.02f;
+        SetLineWindow(limit, payingOut);
+    }
+
+    private void SetLineWindow(float limit, bool payingOut)
+    {
+        bool limited = LinearMotion(OpenAxis()) == ConfigurableJointMotion.Limited;
+        ref PointOnLine.PointOnLineData d = ref _line!.Data;
+        if (!limited)
+        {
+            d.Min = float.NegativeInfinity;
+            d.Max = float.PositiveInfinity;
+        }
+        else if (payingOut)
+        {
+            float end = _line.Distance >= 0f ? limit : -limit;
+            d.Min = end;
+            d.Max = end;
+        }
+        else
+        {
+            d.Min = -limit;
+            d.Max = limit;
         }
     }
 

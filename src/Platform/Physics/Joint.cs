@@ -210,6 +210,9 @@ public abstract class Joint : Core.Component
     /// <summary>Work before every step (a free-spinning motor checks its speed).</summary>
     internal virtual void BeforeStep() { }
 
+    /// <summary>Work before every solver substep (a rope walks its new length over the step).</summary>
+    internal virtual void BeforeSubstep(int substep, int substeps) { }
+
     /// <summary>Called again when a body's centre of mass moved, since anchors are kept from it.</summary>
     internal void WriteAnchors()
     {

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool _structureDirty;
     private bool _vehiclesDirty;
     private int _nextLinkId;
+    private int _substepIndex;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _substeps = 4;
     private int _solverIterations = 6;
@@ -47,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool _rayHitTriggers;
     private BodyLink? _rayIgnore;
     private bool _disposed;
+    private bool _allowSleeping = true;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -101,6 +103,24 @@ public sealed class PhysicsWorld : IDisposable
             if (_world is not null)
             {
                 _world.SolverIterations = (_solverIterations, _relaxIterations);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether bodies that stop moving go to sleep (on by default). Off, everything is simulated
+    /// every step: a way to see that resting things stay put on their own.
+    /// </summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null)
+            {
+                _world.AllowDeactivation = value;
+                WakeAll();
             }
         }
     }
@@ -373,7 +393,7 @@ public sealed class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
             SubstepCount = _substeps,
             SolverIterations = (_solverIterations, _relaxIterations),
-            AllowDeactivation = true,
+            AllowDeactivation = _allowSleeping,
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
@@ -725,6 +745,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         _wheelSolver.BeforeStep(_vehicles);
         StepIndex++;
+        _substepIndex = 0;
         world.Step(dt, multiThread: false);
         _wheelSolver.AfterStep(_vehicles, dt);
         WriteBack();
@@ -732,7 +753,19 @@ public sealed class PhysicsWorld : IDisposable
         TotalStepTicks += Stopwatch.GetTimestamp() - start;
     }
 
-    private void PreSubStep(TimeStep timeStep) => _wheelSolver.Solve(_vehicles, timeStep.SubstepDt);
+    private void PreSubStep(TimeStep timeStep)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            Joint j = _joints[i];
+            if (j.IsBuilt)
+            {
+                j.BeforeSubstep(_substepIndex, timeStep.SubstepCount);
+            }
+        }
+        _substepIndex++;
+        _wheelSolver.Solve(_vehicles, timeStep.SubstepDt);
+    }
 
     private void SyncPoses(float dt)
     {

@@ -39,9 +39,11 @@ internal sealed class WheelSolver
             Quaternion inv = Quaternion.Conjugate(link.Body.Orientation);
             Vector3 bp = link.Body.Position;
             List<PhysicsWheel> wheels = link.Wheels;
+            bool driven = false;
             for (int k = 0; k < wheels.Count; k++)
             {
                 PhysicsWheel w = wheels[k];
+                driven |= w.MotorTorque != 0f;
                 SceneNode node = w.Node;
                 Quaternion nq = node.Rotation;
                 Quaternion steered = nq * Rotation.AngleAxis(w.SteerAngle, Vector3.UnitY);
@@ -49,10 +51,15 @@ internal sealed class WheelSolver
                 w.LocalUp = Vector3.Transform(Vector3.Transform(Vector3.UnitY, nq), inv);
                 w.LocalForward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, steered), inv);
             }
+            if (driven && link.IsDynamic)
+            {
+                // A vehicle under drive does not doze off while it is still slow.
+                link.WakeUp();
+            }
         }
     }
 
-    /// <summary>Wheels of bodies that did not take part (asleep, kinematic) keep still.</summary>
+    /// <summary>Wheels of bodies that did not take part (asleep, kinematic): on the ground they stand, in the air they run down.</summary>
     public void AfterStep(List<BodyLink> vehicles, float dt)
     {
         for (int i = 0; i < vehicles.Count; i++)
@@ -69,6 +76,10 @@ internal sealed class WheelSolver
                 if (w.IsGrounded)
                 {
                     w.SpinSpeed = 0f;
+                }
+                else
+                {
+                    Airborne(w, MathF.Max(w.SuspensionDistance, 0f), dt);
                 }
             }
         }
