@@ -62,7 +62,7 @@ public sealed class AppProcessTests : IDisposable
         string script = _dir.File("probe.script");
         File.WriteAllText(script, "0 print @Ground.name\n");
 
-        (int code, string stdout, string stderr) = Start("--headless", "--frames", "2", "--script", script);
+        (int code, string stdout, string stderr) = Start("--scene", "bos", "--headless", "--frames", "2", "--script", script);
 
         Assert.Equal("", stderr);
         Assert.Equal(0, code);

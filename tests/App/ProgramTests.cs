@@ -57,7 +57,9 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
-        Assert.Equal("santiye: unknown scene 'vincx' (known: bos)", Assert.Single(err));
+        string line = Assert.Single(err);
+        Assert.StartsWith("santiye: unknown scene 'vincx' (known: ", line);
+        Assert.Contains("bos", line);
     }
 
     [Fact]
@@ -107,7 +109,7 @@ public sealed class ProgramTests : IDisposable
             "1 print @Ground.position\n" +
             "2 print Camera.enabled\n");
 
-        (int code, string stdout, string[] err) = Run("--headless", "--frames", "3", "--dt", "0.02", "--script", script, "--log", "--bench", "--prefs", Prefs);
+        (int code, string stdout, string[] err) = Run("--scene", "bos", "--headless", "--frames", "3", "--dt", "0.02", "--script", script, "--log", "--bench", "--prefs", Prefs);
 
         Assert.Equal(0, code);
         Assert.Empty(err);
