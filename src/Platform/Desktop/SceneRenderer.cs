@@ -24,18 +24,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
-    private readonly Shader _lit;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _litInstanced;
     private readonly Shader _depth;
     private readonly Shader _sky;
     private readonly Shader _bloom;
     private readonly Shader _shafts;
-    private RMaterial _litMaterial;
     private RMaterial _depthMaterial;
     private readonly Texture2D _white;
     private readonly Rendering.Texture _groundGrid;
 
-    private readonly int _locUv, _locEmission, _locSmooth, _locSunDir, _locSunColor, _locAmbient, _locViewPos;
-    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowsOn, _locShadowMap, _locLightVp, _locFog;
+    private readonly Dictionary<(Rendering.Mesh, Rendering.Material), DrawGroup> _groupIndex = new();
+    private readonly List<DrawGroup> _groups = new();
+    private Scene? _groupsScene;
     private readonly int _locSkyRes, _locSkyRight, _locSkyUp, _locSkyFwd, _locSkyTan, _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
     private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
     private readonly int _locShaftSun, _locShaftStrength, _locShaftColor, _locShaftAspect;
@@ -53,33 +54,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Vector3 _sunDirection;
     private Vector3 _sunColor;
-    private Vector3 _viewPos;
 
     public SceneRenderer(EngineLog log)
     {
         Meshes = new GpuMeshCache(log);
         Textures = new GpuTextureCache();
-        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
-        _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
-        _locUv = Raylib.GetShaderLocation(_lit, "uvTransform");
-        _locEmission = Raylib.GetShaderLocation(_lit, "emission");
-        _locSmooth = Raylib.GetShaderLocation(_lit, "smoothness");
-        _locSunDir = Raylib.GetShaderLocation(_lit, "sunDir");
-        _locSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
-        _locAmbient = Raylib.GetShaderLocation(_lit, "ambient");
-        _locViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
-        _locLightCount = Raylib.GetShaderLocation(_lit, "lightCount");
-        _locLightPos = Raylib.GetShaderLocation(_lit, "lightPos");
-        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
-        _locLightDir = Raylib.GetShaderLocation(_lit, "lightDir");
-        _locShadowsOn = Raylib.GetShaderLocation(_lit, "shadowsOn");
-        _locShadowMap = Raylib.GetShaderLocation(_lit, "shadowMap");
-        _locLightVp = Raylib.GetShaderLocation(_lit, "lightVP");
-        _locFog = Raylib.GetShaderLocation(_lit, "fog");
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
-        _white = _litMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+        _lit = new LitProgram(Shaders.LitVertex, instanced: false);
+        _litInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true);
+        _white = _lit.WhiteTexture;
 
         _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
@@ -116,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextureCache Textures { get; }
 
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
-    internal RMaterial LitMaterial => _litMaterial;
+    internal RMaterial LitMaterial => _lit.Material;
 
     /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
     public int DrawnRenderers { get; private set; }
@@ -186,39 +168,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lightDir[count] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             count++;
         }
-        Vector3 sunDir = Mirror.Point(_sunDirection);
-        Vector3 ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B) * settings.AmbientIntensity;
-        _viewPos = Mirror.Point(cameraWorldPosition);
-        Vector4 fog = settings.FogEnabled ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.FogDensity) : Vector4.Zero;
-        int shadowsOn = shadows ? 1 : 0;
-        Vector3 sunColor = _sunColor;
-        Vector3 viewPos = _viewPos;
-        Raylib.SetShaderValue(_lit, _locSunDir, &sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locSunColor, &sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locViewPos, &viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locFog, &fog, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_lit, _locLightCount, &count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_lit, _locShadowsOn, &shadowsOn, ShaderUniformDataType.Int);
-        if (count > 0)
+        var frame = new FrameLighting
         {
-            fixed (Vector4* pos = _lightPos, col = _lightColor, dir = _lightDir)
-            {
-                Raylib.SetShaderValueV(_lit, _locLightPos, pos, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(_lit, _locLightColor, col, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(_lit, _locLightDir, dir, ShaderUniformDataType.Vec4, count);
-            }
-        }
-        if (shadows)
+            SunDirection = Mirror.Point(_sunDirection),
+            SunColor = _sunColor,
+            Ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B) * settings.AmbientIntensity,
+            ViewPosition = Mirror.Point(cameraWorldPosition),
+            Fog = settings.FogEnabled ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.FogDensity) : Vector4.Zero,
+            LightCount = count,
+            Shadows = shadows,
+            LightViewProjection = lightVp,
+        };
+        uint shadowTexture = shadows ? _shadowMap.Depth.Id : 0;
+        fixed (Vector4* pos = _lightPos, col = _lightColor, dir = _lightDir)
         {
-            Raylib.SetShaderValueMatrix(_lit, _locLightVp, lightVp);
-            int slot = ShadowSlot;
-            Rlgl.EnableShader(_lit.Id);
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowMap.Depth.Id);
-            Rlgl.SetUniform(_locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.ActiveTextureSlot(0);
+            _lit.SetFrame(frame, pos, col, dir, shadowTexture, ShadowSlot);
+            _litInstanced.SetFrame(frame, pos, col, dir, shadowTexture, ShadowSlot);
         }
+    }
+
+    /// <summary>Renderers that share a mesh and a material, drawn in one call.</summary>
+    private sealed class DrawGroup
+    {
+        public RMesh Gpu;
+        public Rendering.Material Material = null!;
+        public Matrix4x4[] Models = new Matrix4x4[4];
+        public int Count;
     }
 
     private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, in Matrix4x4 lightVp)
@@ -248,9 +223,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Every running mesh renderer with a mesh and a material.</summary>
+    /// <summary>
+    /// Every running mesh renderer with a mesh and a material. Renderers that share both are
+    /// drawn as one instanced call: scenes built from primitives repeat a few meshes and
+    /// materials many times, and a software renderer pays dearly for every call.
+    /// </summary>
     private void DrawRenderers(Scene scene)
     {
+        if (!ReferenceEquals(scene, _groupsScene))
+        {
+            // A new scene: forget the old one's materials rather than keep them alive.
+            _groupIndex.Clear();
+            _groups.Clear();
+            _groupsScene = scene;
+        }
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            _groups[i].Count = 0;
+        }
         IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -260,30 +250,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (!Meshes.TryGet(mesh, out RMesh gpu))
+            if (!_groupIndex.TryGetValue((mesh, material), out DrawGroup? group))
             {
-                continue;
+                if (!Meshes.TryGet(mesh, out RMesh gpu))
+                {
+                    continue;
+                }
+                group = new DrawGroup { Gpu = gpu, Material = material };
+                _groupIndex[(mesh, material)] = group;
+                _groups.Add(group);
             }
-            DrawLit(gpu, material, r.Node.LocalToWorld);
+            else if (group.Count == 0 && mesh.Kind == MeshKind.Custom)
+            {
+                // A custom mesh may have been replaced since the group was made.
+                Meshes.TryGet(mesh, out group.Gpu);
+            }
+            if (group.Count == group.Models.Length)
+            {
+                Array.Resize(ref group.Models, group.Count * 2);
+            }
+            group.Models[group.Count++] = Mirror.Model(r.Node.LocalToWorld);
             drawn++;
         }
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            DrawGroup g = _groups[i];
+            if (g.Count == 1)
+            {
+                SetSurface(_lit, g.Material);
+                Raylib.DrawMesh(g.Gpu, _lit.Material, g.Models[0]);
+            }
+            else if (g.Count > 1)
+            {
+                SetSurface(_litInstanced, g.Material);
+                fixed (Matrix4x4* models = g.Models)
+                {
+                    Raylib.DrawMeshInstanced(g.Gpu, _litInstanced.Material, models, g.Count);
+                }
+            }
+        }
         DrawnRenderers = drawn;
+    }
+
+    private void SetSurface(LitProgram program, Rendering.Material material)
+    {
+        Rendering.Texture? tex = material.MainTexture;
+        Vector4 uv = new(material.MainTextureScale.X, material.MainTextureScale.Y, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+        Vector3 emission = material.EmissionEnabled ? new Vector3(material.EmissionColor.R, material.EmissionColor.G, material.EmissionColor.B) : Vector3.Zero;
+        program.SetSurface(tex is null ? _white : Textures.Get(tex), ToRaylib(material.Color), uv, emission, material.Smoothness);
     }
 
     /// <summary>One mesh with the lit shader and a material's colour, texture and emission.</summary>
     internal void DrawLit(RMesh gpu, Rendering.Material material, in Matrix4x4 localToWorld)
     {
-        Rendering.Texture? tex = material.MainTexture;
-        MaterialMap* diffuse = &_litMaterial.Maps[(int)MaterialMapIndex.Diffuse];
-        diffuse->Texture = tex is null ? _white : Textures.Get(tex);
-        diffuse->Color = ToRaylib(material.Color);
-        Vector4 uv = new(material.MainTextureScale.X, material.MainTextureScale.Y, material.MainTextureOffset.X, material.MainTextureOffset.Y);
-        Vector3 emission = material.EmissionEnabled ? new Vector3(material.EmissionColor.R, material.EmissionColor.G, material.EmissionColor.B) : Vector3.Zero;
-        float smooth = material.Smoothness;
-        Raylib.SetShaderValue(_lit, _locUv, &uv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locSmooth, &smooth, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(gpu, _litMaterial, Mirror.Model(localToWorld));
+        SetSurface(_lit, material);
+        Raylib.DrawMesh(gpu, _lit.Material, Mirror.Model(localToWorld));
     }
 
     private void DrawGround(Vector3 cameraPosition, RenderSettings settings)
@@ -296,16 +317,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float x = MathF.Round(cameraPosition.X / GroundCell) * GroundCell;
         float z = MathF.Round(cameraPosition.Z / GroundCell) * GroundCell;
         Matrix4x4 world = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize) * Matrix4x4.CreateTranslation(x, settings.GroundHeight, z);
-        MaterialMap* diffuse = &_litMaterial.Maps[(int)MaterialMapIndex.Diffuse];
-        diffuse->Texture = Textures.Get(_groundGrid);
-        diffuse->Color = ToRaylib(settings.GroundColor);
-        Vector4 uv = new(GroundSize / GroundCell, GroundSize / GroundCell, 0f, 0f);
-        Vector3 emission = Vector3.Zero;
-        float smooth = 0f;
-        Raylib.SetShaderValue(_lit, _locUv, &uv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_lit, _locEmission, &emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locSmooth, &smooth, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(plane, _litMaterial, Mirror.Model(world));
+        _lit.SetSurface(Textures.Get(_groundGrid), ToRaylib(settings.GroundColor), new Vector4(GroundSize / GroundCell, GroundSize / GroundCell, 0f, 0f), Vector3.Zero, 0f);
+        Raylib.DrawMesh(plane, _lit.Material, Mirror.Model(world));
     }
 
     /// <summary>Each line drawer as a strip of quads turned to the camera, as wide as its widths in metres.</summary>
@@ -597,7 +610,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
         }
-        Raylib.UnloadShader(_lit);
+        _lit.Dispose();
+        _litInstanced.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_bloom);

@@ -14,6 +14,8 @@ namespace Santiye.Platform.Rendering;
 /// <item><see cref="Capsule"/>: radius 0.25, overall height 1 along Y, centred.</item>
 /// <item><see cref="Plane"/>: 1 × 1 in X and Z at y = 0, facing +Y.</item>
 /// </list>
+/// The round primitives are tessellated coarsely (a few hundred triangles at most): machines are
+/// built from hundreds of parts and software renderers pay for every triangle.
 /// Front faces follow the right-hand rule on the index order: (b − a) × (c − a) points out of
 /// the surface. Custom meshes must keep that order or their faces are culled.
 /// </summary>
@@ -58,11 +60,11 @@ public sealed class Mesh
 
     public static Mesh Box => _box ??= PrimitiveMeshes.Box();
 
-    public static Mesh Cylinder => _cylinder ??= PrimitiveMeshes.Cylinder(24);
+    public static Mesh Cylinder => _cylinder ??= PrimitiveMeshes.Cylinder(20);
 
-    public static Mesh Sphere => _sphere ??= PrimitiveMeshes.Sphere(24, 16);
+    public static Mesh Sphere => _sphere ??= PrimitiveMeshes.Sphere(16, 10);
 
-    public static Mesh Capsule => _capsule ??= PrimitiveMeshes.Capsule(24, 8);
+    public static Mesh Capsule => _capsule ??= PrimitiveMeshes.Capsule(16, 4);
 
     public static Mesh Plane => _plane ??= PrimitiveMeshes.Plane();
 
