@@ -1,6 +1,9 @@
+using System.Collections;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Platform.Routines;
 using Santiye.Platform.UI;
 using Santiye.Game.Vehicles;
 
@@ -13,30 +16,256 @@ namespace Santiye.Game.Crane;
 /// </summary>
 public class MenuSceneSym : Component
 {
+    // The click block outlasts the longest sequence (1.508 s stop + 0.1 s + 0.64 s start), so an
+    // accepted click never meets a sequence still in progress.
+    private const float ClickBlockSeconds = 2.3f;
+    private const float StopSeconds = 1.508f;
+    private const float StartSoundDelay = 0.1f;
+    private const float RunningSoundDelay = 0.64f;
+
+    /// <summary>While held, the menu canvas is shown; the orbit camera also frees the pointer on it.</summary>
     public Key onMenu;
+
+    /// <summary>Read only by the orbit camera: while held, the pointer is free.</summary>
     public Key onMouse;
+
+    /// <summary>The menu layer.</summary>
     public Canvas? menuCanvas;
+
+    /// <summary>True while the two mode buttons accept a click; both buttons share it.</summary>
     public bool blockOnClic = true;
+
+    /// <summary>The crane's carrier.</summary>
     public VexCompactCar? scriptC1;
+
+    /// <summary>The crane's superstructure.</summary>
     public VexCompactCrane? scriptC2;
+
+    /// <summary>The crane's outriggers.</summary>
     public VexCompactSupport? scriptC4;
+
+    /// <summary>The crane's hook; its rays run only while the crane's engine runs.</summary>
     public VexCompactHook? scriptC5;
 
     /// <summary>Enabled exactly while the crane is the active machine.</summary>
     public Canvas? canvasCompact;
+
+    /// <summary>True until the first accepted click of the scene, which starts its machine without a stop sequence.</summary>
     public bool ifStart_Bool_Compact = true;
+
+    /// <summary>The tractor truck.</summary>
     public VexTruckController? scriptT1;
 
     /// <summary>Enabled exactly while the truck is the active machine.</summary>
     public Canvas? canvasTruck;
+
+    /// <summary>True until the first accepted click of the scene (shared meaning with the crane's flag).</summary>
     public bool ifStart_Bool_Truck = true;
+
     public AudioClip? startEngine;
     public AudioClip? stopEngine;
+
+    /// <summary>The running-engine sound; it keeps sounding because the engine sources loop.</summary>
     public AudioClip? engine;
+
+    /// <summary>While held, the information layer is shown.</summary>
     public Key infoKey;
+
     public UIImage? infoCraneCompact;
     public UIImage? infoTruck;
     public UIImage? window;
     public UIImage? craneCompact;
     public UIImage? truck;
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(onMenu))
+        {
+            SetEnabled(menuCanvas, true);
+        }
+        else if (Input.GetKeyUp(onMenu))
+        {
+            SetEnabled(menuCanvas, false);
+        }
+
+        // The information layer rides on the menu canvas, so its key wins over the menu key.
+        if (Input.GetKeyDown(infoKey))
+        {
+            SetEnabled(menuCanvas, true);
+            SetEnabled(infoCraneCompact, true);
+            SetEnabled(infoTruck, true);
+            SetEnabled(window, false);
+            SetEnabled(craneCompact, false);
+            SetEnabled(truck, false);
+        }
+        else if (Input.GetKeyUp(infoKey))
+        {
+            SetEnabled(menuCanvas, false);
+            SetEnabled(infoCraneCompact, false);
+            SetEnabled(infoTruck, false);
+            SetEnabled(window, true);
+            SetEnabled(craneCompact, true);
+            SetEnabled(truck, true);
+        }
+    }
+
+    /// <summary>Handler of the crane mode button.</summary>
+    public void OnClick_Crane_Compact()
+    {
+        if (!blockOnClic)
+        {
+            return;
+        }
+        if (ifStart_Bool_Compact)
+        {
+            StartRoutine(nameof(StartCrane_Compact));
+            ifStart_Bool_Truck = false;
+            ifStart_Bool_Compact = false;
+        }
+        else if (canvasCompact is not { Enabled: true })
+        {
+            StartRoutine(nameof(Crane_Compact));
+        }
+        // A click on the active machine's button starts nothing but still blocks both buttons.
+        blockOnClic = false;
+        StartRoutine(nameof(BlockOnClic));
+    }
+
+    /// <summary>Handler of the truck mode button.</summary>
+    public void OnClick_Truck()
+    {
+        if (!blockOnClic)
+        {
+            return;
+        }
+        if (ifStart_Bool_Truck)
+        {
+            StartRoutine(nameof(Start_Truck));
+            ifStart_Bool_Compact = false;
+            ifStart_Bool_Truck = false;
+        }
+        else if (canvasTruck is not { Enabled: true })
+        {
+            StartRoutine(nameof(Truck));
+        }
+        blockOnClic = false;
+        StartRoutine(nameof(BlockOnClic));
+    }
+
+    /// <summary>Lets the mode buttons accept clicks again once every sequence has had time to end.</summary>
+    public IEnumerator BlockOnClic()
+    {
+        yield return new WaitSeconds(ClickBlockSeconds);
+        blockOnClic = true;
+    }
+
+    /// <summary>Wakes the crane: components and canvas at once, then the start and running sounds.</summary>
+    public IEnumerator StartCrane_Compact()
+    {
+        SetEnabled(scriptC1, true);
+        SetEnabled(scriptC2, true);
+        SetEnabled(scriptC4, true);
+        if (scriptC5 is not null)
+        {
+            scriptC5.blockRay_Bool = true;
+        }
+        SetEnabled(canvasCompact, true);
+        yield return new WaitSeconds(StartSoundDelay);
+        scriptC1?.motorSound?.PlayOneShot(startEngine, 1f);
+        yield return new WaitSeconds(RunningSoundDelay);
+        PlayRunning(scriptC1?.motorSound);
+    }
+
+    /// <summary>Wakes the truck: frees its body, shows its canvas, then the start and running sounds.</summary>
+    public IEnumerator Start_Truck()
+    {
+        SetEnabled(scriptT1, true);
+        if (scriptT1?.trucRig is { } rig)
+        {
+            rig.Constraints = RigidBodyConstraints.None;
+        }
+        SetEnabled(canvasTruck, true);
+        yield return new WaitSeconds(StartSoundDelay);
+        scriptT1?.motorSound?.PlayOneShot(startEngine, 1f);
+        yield return new WaitSeconds(RunningSoundDelay);
+        PlayRunning(scriptT1?.motorSound);
+    }
+
+    /// <summary>Shuts the crane down: the stop sound at once, the components and canvas when it has played.</summary>
+    public IEnumerator StopCrane_Compac()
+    {
+        PlayStop(scriptC1?.motorSound);
+        yield return new WaitSeconds(StopSeconds);
+        SetEnabled(scriptC1, false);
+        SetEnabled(scriptC2, false);
+        SetEnabled(scriptC4, false);
+        if (scriptC5 is not null)
+        {
+            scriptC5.blockRay_Bool = false;
+        }
+        SetEnabled(canvasCompact, false);
+    }
+
+    /// <summary>Shuts the truck down and freezes its body so the idle truck cannot roll or be pushed.</summary>
+    public IEnumerator Stop_Truck()
+    {
+        PlayStop(scriptT1?.motorSound);
+        yield return new WaitSeconds(StopSeconds);
+        SetEnabled(scriptT1, false);
+        if (scriptT1?.trucRig is { } rig)
+        {
+            rig.Constraints = RigidBodyConstraints.FreezeAll;
+        }
+        SetEnabled(canvasTruck, false);
+    }
+
+    /// <summary>Switches to the crane: the truck's stop sequence if it is active, then the crane's start.</summary>
+    public IEnumerator Crane_Compact()
+    {
+        if (canvasTruck is { Enabled: true })
+        {
+            StartRoutine(nameof(Stop_Truck));
+        }
+        yield return new WaitSeconds(StopSeconds);
+        StartRoutine(nameof(StartCrane_Compact));
+    }
+
+    /// <summary>Switches to the truck: the crane's stop sequence if it is active, then the truck's start.</summary>
+    public IEnumerator Truck()
+    {
+        if (canvasCompact is { Enabled: true })
+        {
+            StartRoutine(nameof(StopCrane_Compac));
+        }
+        yield return new WaitSeconds(StopSeconds);
+        StartRoutine(nameof(Start_Truck));
+    }
+
+    private void PlayRunning(AudioSource? source)
+    {
+        if (source is null)
+        {
+            return;
+        }
+        source.Clip = engine;
+        source.Play();
+    }
+
+    private void PlayStop(AudioSource? source)
+    {
+        if (source is null)
+        {
+            return;
+        }
+        source.Stop();
+        source.PlayOneShot(stopEngine, 1f);
+    }
+
+    private static void SetEnabled(Component? component, bool enabled)
+    {
+        if (component is not null)
+        {
+            component.Enabled = enabled;
+        }
+    }
 }

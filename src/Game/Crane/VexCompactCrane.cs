@@ -1,5 +1,7 @@
+using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
 using Santiye.Platform.UI;
 
@@ -11,32 +13,202 @@ namespace Santiye.Game.Crane;
 /// </summary>
 public partial class VexCompactCrane : Component
 {
+    /// <summary>Indicator colour while a motion runs: (0, 255, 2).</summary>
+    public static readonly Vector4 ActiveColor = new(0f, 1f, 0.007843138f, 1f);
+
+    /// <summary>Indicator colour once the motion's key is let go: (255, 185, 0).</summary>
+    public static readonly Vector4 IdleColor = new(1f, 0.7254902f, 0f, 1f);
+
+    /// <summary>Power indicator colour while the crane is powered: (86, 253, 80).</summary>
+    public static readonly Vector4 PoweredColor = new(0.3372549f, 0.99215686f, 0.3137255f, 1f);
+
+    /// <summary>Power indicator colour while the crane is unpowered.</summary>
+    public static readonly Vector4 UnpoweredColor = Vector4.One;
+
+    /// <summary>The slewing display's text while the superstructure faces forward.</summary>
+    public const string CenterText = "CENTER";
+
+    /// <summary>The slewing display's text while the superstructure is turned away from forward.</summary>
+    public const string OffCenterText = "NO";
+
+    /// <summary>Joystick of slewing (horizontal) and luffing (vertical).</summary>
+    public const string CraneJoystick = "vincana";
+
+    /// <summary>Joystick of telescoping (vertical); its horizontal axis drives the hook's winch.</summary>
+    public const string BoomJoystick = "vincyan";
+
+    private VexCompactCar? _car;
+
+    /// <summary>Power key.</summary>
+    public Key startCrane;
+
+    /// <summary>True while the crane is unpowered: the next power action powers it up.</summary>
+    public bool startCraneBool = true;
+
     /// <summary>The crane is powered.</summary>
     public bool onCraneCom_Bool;
+
+    /// <summary>Turned to −68° about its local x axis while powered, to 0° while unpowered.</summary>
+    public SceneNode? boomStand;
 
     /// <summary>Slewing display: "CENTER" or "NO".</summary>
     public UIText? displayRot;
 
-    /// <summary>Luffing indicator angle, 0 to 110.</summary>
-    public float displayArrow;
-
-    /// <summary>Telescoping display value.</summary>
-    public int disArrowInt;
-
-    /// <summary>Boom luffing angle, degrees.</summary>
-    public float arrowUp_Float;
-
-    /// <summary>The hook's winch turned the drum this frame; telescoping then leaves the drums still.</summary>
-    public bool rotCable2_Bool;
+    /// <summary>The hook's node; a rigid body on it means the hook is released.</summary>
+    public SceneNode? hookC1;
 
     /// <summary>The crane's outriggers.</summary>
     public VexCompactSupport? scriptC;
 
-    /// <summary>The hook's node; a rigid body on it means the hook is released.</summary>
-    public SceneNode? hookC1;
-
     /// <summary>Beacon lights.</summary>
     public List<Light> lightCrane = new();
+
+    /// <summary>Images of the instrument panel, shown only while powered.</summary>
+    public List<UIImage> panelCrane = new();
+
+    /// <summary>Power indicator.</summary>
+    public UIImage? powerCrane;
+
+    /// <summary>Warning text of the information panel; hidden with the panel while unpowered.</summary>
+    public UIText? panelInfoText;
+
+    /// <summary>Hold flags of the slewing buttons; the joystick rewrites them every frame.</summary>
+    public bool govdesol;
+    public bool govdesag;
+
+    /// <summary>Hold flags of the luffing buttons (lower, raise).</summary>
+    public bool anakolindir;
+    public bool anakolkaldir;
+
+    /// <summary>Hold flags of the telescoping buttons (extend toward the min end, retract toward the max end).</summary>
+    public bool koluzat;
+    public bool kolkisalt;
+
+    /// <summary>The carrier on the same node; the crane reads and writes its power and pitch members.</summary>
+    private VexCompactCar? Car => _car is { IsDestroyed: false } ? _car : _car = GetComponent<VexCompactCar>();
+
+    /// <summary>The hook is released while its node carries a rigid body; lifting work needs that.</summary>
+    public bool HookReleased => hookC1 is not null && hookC1.GetComponent<RigidBody>() is not null;
+
+    /// <summary>Runs after every component's frame work; the cylinder alignment hangs here.</summary>
+    partial void AfterFrame();
+
+    protected override void OnUpdate()
+    {
+        RotationCrane();
+        ArrowForward();
+        ArrowCabin();
+        ArrowUp();
+        PanelInfo();
+        ArrowCabinFor();
+
+        // Powering down by key needs the superstructure centred and the boom down; the button does not.
+        if (Input.GetKeyDown(startCrane))
+        {
+            if (startCraneBool)
+            {
+                PowerCrane();
+            }
+            else if (displayRot?.Text == CenterText && displayArrow == 0f)
+            {
+                PowerCrane();
+            }
+        }
+
+        if (govdesol)
+        {
+            kod_sol();
+        }
+        if (govdesag)
+        {
+            kod_sag();
+        }
+        if (anakolindir)
+        {
+            kod_kolindir();
+        }
+        if (anakolkaldir)
+        {
+            kod_kolkaldir();
+        }
+        if (koluzat)
+        {
+            kod_koduzat();
+        }
+        if (kolkisalt)
+        {
+            kod_kodukisalt();
+        }
+
+        // The joysticks own the hold flags: a button press lasts until this rewrite, one frame.
+        float h = Input.GetJoystickHorizontal(CraneJoystick);
+        float v = Input.GetJoystickVertical(CraneJoystick);
+        float w = Input.GetJoystickVertical(BoomJoystick);
+        govdesol = h < -0.3f;
+        govdesag = h > 0.3f;
+        anakolindir = v < -0.3f;
+        anakolkaldir = v > 0.3f;
+        kolkisalt = w > 0.5f;
+        koluzat = w < -0.5f;
+    }
+
+    protected override void OnLateUpdate() => AfterFrame();
+
+    /// <summary>Toggles the superstructure's power; the carrier stops driving while it is on.</summary>
+    public void PowerCrane()
+    {
+        VexCompactCar? car = Car;
+        if (startCraneBool)
+        {
+            if (car is not null)
+            {
+                car.powerCarBool = false;
+            }
+            onCraneCom_Bool = true;
+            SetColor(powerCrane, PoweredColor);
+            StartRoutine(nameof(LightCrane));
+            if (car is not null)
+            {
+                car.pitchSoundCrane = 1.05f;
+            }
+            ShowPanel(true);
+            if (boomStand is not null)
+            {
+                boomStand.LocalRotation = Rotation.Euler(-68f, 0f, 0f);
+            }
+            startCraneBool = false;
+        }
+        else
+        {
+            onCraneCom_Bool = false;
+            if (car is not null)
+            {
+                car.powerCarBool = true;
+            }
+            SetColor(powerCrane, UnpoweredColor);
+            StopRoutine(nameof(LightCrane));
+            for (int i = 0; i < lightCrane.Count; i++)
+            {
+                if (lightCrane[i] is { } light)
+                {
+                    light.Enabled = false;
+                }
+            }
+            ShowPanel(false);
+            if (car is not null)
+            {
+                car.pitchSoundCrane = 0.9f;
+            }
+            if (boomStand is not null)
+            {
+                boomStand.LocalRotation = Rotation.Euler(0f, 0f, 0f);
+            }
+            startCraneBool = true;
+        }
+    }
+
+    /// <summary>Handler of the on-screen power button: toggles power whatever the crane's pose.</summary>
+    public void sistemgel() => PowerCrane();
 
     /// <summary>
     /// Raises the carrier's engine pitch toward 1.95 for one frame of crane work. Every crane
@@ -44,10 +216,53 @@ public partial class VexCompactCrane : Component
     /// </summary>
     public void SoundPitchCrane()
     {
-        if (GetComponent<VexCompactCar>()?.motorSound is { } sound)
+        if (Car?.motorSound is { } sound)
         {
             float p = sound.Pitch;
             sound.Pitch = p + (1.95f - p) * MathUtil.Clamp(0.8f * Time.DeltaTime, 0f, 1f);
+        }
+    }
+
+    public void butongovdesol() => govdesol = true;
+    public void butongovdesoldur() => govdesol = false;
+    public void butongovdesag() => govdesag = true;
+    public void butongovdesagdur() => govdesag = false;
+    public void butonanakolindir() => anakolindir = true;
+    public void butonanakolindirdur() => anakolindir = false;
+    public void butonanakolkaldir() => anakolkaldir = true;
+    public void butonanakolkaldirdur() => anakolkaldir = false;
+    public void butonkoluzat() => koluzat = true;
+    public void butonkoluzatdur() => koluzat = false;
+    public void butonkolkisalt() => kolkisalt = true;
+    public void butonkolkisaltdur() => kolkisalt = false;
+
+    private void ShowPanel(bool shown)
+    {
+        for (int i = 0; i < panelCrane.Count; i++)
+        {
+            if (panelCrane[i] is { } image)
+            {
+                image.Enabled = shown;
+            }
+        }
+        SetEnabled(displayRot, shown);
+        SetEnabled(distanceArrow, shown);
+        SetEnabled(panelInfoText, shown);
+    }
+
+    private static void SetEnabled(Component? component, bool enabled)
+    {
+        if (component is not null)
+        {
+            component.Enabled = enabled;
+        }
+    }
+
+    private static void SetColor(UIImage? image, Vector4 color)
+    {
+        if (image is not null)
+        {
+            image.Color = color;
         }
     }
 }

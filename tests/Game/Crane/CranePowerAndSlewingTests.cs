@@ -1,0 +1,273 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Tests.Game.Crane.Fixtures;
+using F = Santiye.Tests.Game.Crane.Fixtures.CraneSuperstructureFixture;
+
+namespace Santiye.Tests.Game.Crane;
+
+public class CranePowerAndSlewingTests
+{
+    private const float SlewStep = 75f * F.Dt;
+
+    [Fact]
+    public void Sistemgel_powers_up_and_down_and_the_carrier_follows()
+    {
+        var f = new F();
+        VexCompactCrane c = f.Crane;
+
+        c.sistemgel();
+
+        Assert.True(c.onCraneCom_Bool);
+        Assert.False(c.startCraneBool);
+        Assert.False(f.Car.powerCarBool);
+        Assert.Equal(1.05f, f.Car.pitchSoundCrane);
+        Assert.Equal(VexCompactCrane.PoweredColor, c.powerCrane!.Color);
+        Assert.All(c.panelCrane, i => Assert.True(i.Enabled));
+        Assert.True(c.displayRot!.Enabled && c.distanceArrow!.Enabled && c.panelInfoText!.Enabled);
+        Assert.True(c.IsRoutineRunning(nameof(VexCompactCrane.LightCrane)));
+        AssertRotation(Rotation.Euler(-68f, 0f, 0f), c.boomStand!.LocalRotation);
+
+        f.Step(3);
+        c.lightCrane[0].Enabled = true;
+        c.sistemgel();
+
+        Assert.False(c.onCraneCom_Bool);
+        Assert.True(c.startCraneBool);
+        Assert.True(f.Car.powerCarBool);
+        Assert.Equal(0.9f, f.Car.pitchSoundCrane);
+        Assert.Equal(Vector4.One, c.powerCrane.Color);
+        Assert.All(c.panelCrane, i => Assert.False(i.Enabled));
+        Assert.False(c.displayRot.Enabled || c.distanceArrow.Enabled || c.panelInfoText.Enabled);
+        Assert.False(c.IsRoutineRunning(nameof(VexCompactCrane.LightCrane)));
+        Assert.False(c.lightCrane[0].Enabled);
+        AssertRotation(Quaternion.Identity, c.boomStand.LocalRotation);
+    }
+
+    // 1.1° is inside the ±1.15° that reads as centred, 1.2° is outside.
+    [Theory]
+    [InlineData(0f, 0f, "CENTER", true)]
+    [InlineData(1.1f, 0f, "CENTER", true)]
+    [InlineData(-1.1f, 0f, "CENTER", true)]
+    [InlineData(360f, 0f, "CENTER", true)]
+    [InlineData(1.2f, 0f, "NO", false)]
+    [InlineData(20f, 0f, "NO", false)]
+    [InlineData(0f, 0.5f, "CENTER", false)]
+    public void The_power_key_powers_down_only_centred_with_the_boom_down(float slewIndicator, float luffIndicator, string display, bool powersDown)
+    {
+        var f = new F();
+        f.Crane.sistemgel();
+        f.Crane.rotationImage = slewIndicator;
+        f.Crane.displayArrow = luffIndicator;
+        f.Step();
+        Assert.Equal(display, f.Crane.displayRot!.Text);
+
+        f.Hold(F.Power);
+        f.Step();
+
+        Assert.Equal(!powersDown, f.Crane.onCraneCom_Bool);
+        Assert.Equal(powersDown, f.Car.powerCarBool);
+        if (!powersDown)
+        {
+            // The on-screen button has no such condition.
+            f.Crane.sistemgel();
+            Assert.False(f.Crane.onCraneCom_Bool);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 50f)]
+    public void The_power_key_powers_up_whatever_the_pose_once_per_press(float slewIndicator, float luffIndicator)
+    {
+        var f = new F();
+        f.Crane.rotationImage = slewIndicator;
+        f.Crane.displayArrow = luffIndicator;
+        f.Hold(F.Power);
+        f.Step(2);
+
+        Assert.True(f.Crane.onCraneCom_Bool);
+        Assert.False(f.Crane.startCraneBool);
+    }
+
+    public enum Missing { Nothing, EnableKey, Power, CabinAtThreshold, Hook }
+
+    [Theory]
+    [InlineData(Missing.Nothing, true)]
+    [InlineData(Missing.EnableKey, false)]
+    [InlineData(Missing.Power, false)]
+    [InlineData(Missing.CabinAtThreshold, false)]
+    [InlineData(Missing.Hook, false)]
+    public void Slewing_by_key_needs_enable_key_power_raised_cabin_and_released_hook(Missing missing, bool turns)
+    {
+        var f = new F();
+        if (missing != Missing.Power)
+        {
+            f.Crane.sistemgel();
+        }
+        f.Crane.arrow_FloatCabin = missing == Missing.CabinAtThreshold ? 9.35f : 9.36f;
+        if (missing != Missing.Hook)
+        {
+            f.ReleaseHook();
+        }
+        f.Hold(F.Left);
+        if (missing != Missing.EnableKey)
+        {
+            f.Hold(F.SlewEnable);
+        }
+
+        f.Step(10);
+
+        if (turns)
+        {
+            Assert.Equal(-10 * SlewStep, f.Crane.rotationImage, 3);
+            Assert.Equal(10 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
+            Assert.Equal(VexCompactCrane.ActiveColor, f.Crane.aR!.Color);
+            Assert.True(f.Motor.Pitch > 1f);
+        }
+        else
+        {
+            Assert.Equal(0f, f.Crane.rotationImage);
+            Assert.Equal(Quaternion.Identity, f.Crane.rotCrane!.LocalRotation);
+            Assert.Equal(1f, f.Motor.Pitch);
+        }
+    }
+
+    [Fact]
+    public void Right_key_turns_the_other_way_both_keys_turn_left_and_letting_go_shows_idle()
+    {
+        var f = new F();
+        f.ReadyToWork();
+        f.Hold(F.Right, F.SlewEnable);
+        f.Step(4);
+        Assert.Equal(4 * SlewStep, f.Crane.rotationImage, 3);
+        Assert.Equal(-4 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
+
+        f.Hold(F.Left);
+        f.Step(6);
+        Assert.Equal(-2 * SlewStep, f.Crane.rotationImage, 3);
+
+        f.Release(F.Left, F.Right);
+        f.Step();
+        Assert.Equal(VexCompactCrane.IdleColor, f.Crane.aR!.Color);
+    }
+
+    [Fact]
+    public void A_full_turn_by_keys_reads_centre_again()
+    {
+        var f = new F();
+        f.ReadyToWork();
+        f.Hold(F.Left, F.SlewEnable);
+
+        f.Step(120);
+        Assert.Equal("NO", f.Crane.displayRot!.Text);
+
+        f.Step(120);
+        f.Release(F.Left);
+        f.Step();
+        Assert.Equal(-360f, f.Crane.rotationImage, 2);
+        Assert.Equal("CENTER", f.Crane.displayRot.Text);
+        // The needle shows the same angle as the indicator value, in world space.
+        Assert.True(MathF.Abs(f.Crane.panelRot!.Node.Rotation.Z) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData("vincana", true, -0.3f, false, false)]
+    [InlineData("vincana", true, -0.31f, true, false)]
+    [InlineData("vincana", true, 0.3f, false, false)]
+    [InlineData("vincana", true, 0.31f, false, true)]
+    [InlineData("vincana", false, -0.3f, false, false)]
+    [InlineData("vincana", false, -0.31f, true, false)]
+    [InlineData("vincana", false, 0.3f, false, false)]
+    [InlineData("vincana", false, 0.31f, false, true)]
+    [InlineData("vincyan", false, -0.5f, false, false)]
+    [InlineData("vincyan", false, -0.51f, true, false)]
+    [InlineData("vincyan", false, 0.5f, false, false)]
+    [InlineData("vincyan", false, 0.51f, false, true)]
+    public void Joystick_deflections_set_hold_flags_only_past_their_thresholds(string stick, bool horizontal, float value, bool negativeFlag, bool positiveFlag)
+    {
+        var f = new F();
+        if (horizontal)
+        {
+            f.Input.SetJoystick(stick, value, 0f);
+        }
+        else
+        {
+            f.Input.SetJoystick(stick, 0f, value);
+        }
+        f.Step();
+
+        VexCompactCrane c = f.Crane;
+        (bool neg, bool pos) = (stick, horizontal) switch
+        {
+            ("vincana", true) => (c.govdesol, c.govdesag),
+            ("vincana", false) => (c.anakolindir, c.anakolkaldir),
+            _ => (c.koluzat, c.kolkisalt),
+        };
+        Assert.Equal(negativeFlag, neg);
+        Assert.Equal(positiveFlag, pos);
+    }
+
+    [Fact]
+    public void The_joystick_slews_unpowered_with_the_cabin_down_and_the_hook_stowed_and_back_to_centre()
+    {
+        var f = new F();
+        f.Input.SetJoystick("vincana", -1f, 0f);
+        f.Step(21);
+
+        // The flag is read from the joystick at the end of the frame, so motion starts a frame later.
+        Assert.Equal(20 * SlewStep, f.Crane.rotationImage, 3);
+        Assert.Equal(-20 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
+        Assert.Equal("NO", f.Crane.displayRot!.Text);
+
+        f.Input.SetJoystick("vincana", 1f, 0f);
+        f.Step(21);
+        f.Input.SetJoystick("vincana", 0f, 0f);
+        f.Step(2);
+
+        Assert.Equal(0f, f.Crane.rotationImage, 3);
+        Assert.Equal("CENTER", f.Crane.displayRot.Text);
+    }
+
+    public static TheoryData<string, Action<VexCompactCrane>, Func<VexCompactCrane, float>, float> PressHandlers => new()
+    {
+        { "butongovdesol", c => c.butongovdesol(), c => c.rotationImage, SlewStep },
+        { "butongovdesag", c => c.butongovdesag(), c => c.rotationImage, -SlewStep },
+        { "butonanakolkaldir", c => c.butonanakolkaldir(), c => c.arrowUp_Float, 30f * F.Dt },
+        { "butonanakolindir", c => c.butonanakolindir(), c => c.arrowUp_Float, -30f * F.Dt },
+        { "butonkolkisalt", c => c.butonkolkisalt(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, 12.5f * F.Dt },
+        { "butonkoluzat", c => c.butonkoluzat(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, -12.5f * F.Dt },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressHandlers))]
+    public void A_press_without_release_moves_one_frame_only(string handler, Action<VexCompactCrane> press, Func<VexCompactCrane, float> read, float oneStep)
+    {
+        var f = new F();
+        f.ReleaseHook();
+        f.Crane.arrowUp_Float = 10f;
+        f.Crane.minValuearrowUp = -60f;
+        f.Crane.minArrow1 = new Vector3(0f, 0f, -5f);
+        f.Step();
+        float before = read(f.Crane);
+
+        press(f.Crane);
+        f.Step(5);
+
+        Assert.True(MathF.Abs(read(f.Crane) - before - oneStep) < 1e-4f, $"{handler}: moved {read(f.Crane) - before}, one frame is {oneStep}");
+    }
+
+    [Fact]
+    public void A_release_handler_clears_its_flag()
+    {
+        var f = new F();
+        f.Crane.butongovdesag();
+        f.Crane.butongovdesagdur();
+        f.Step(2);
+        Assert.Equal(0f, f.Crane.rotationImage);
+    }
+
+    private static void AssertRotation(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, got {actual}");
+}
