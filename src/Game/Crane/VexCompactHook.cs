@@ -46,8 +46,8 @@ public class VexCompactHook : Component
     // The load found by name for the turn motor, kept while it still answers to that name.
     private SceneNode? _turnNode;
 
-    // Frame of the last stow: its parts leave only at the end of that frame.
-    private long _stowFrame = -1;
+    // The body a stow took away: it stays on the node until the end of that frame.
+    private RigidBody? _outgoingBody;
 
     // ---- scene settings -------------------------------------------------------------------
 
@@ -230,12 +230,13 @@ public class VexCompactHook : Component
         {
             return;
         }
-        // A stow in this same frame still has its parts on the node until the frame ends, and
-        // the old body takes every joint on the node with it then: wait for the next frame.
-        if (_stowFrame == Time.FrameCount)
+        // A stow in this same frame leaves its body on the node until the frame ends, and that
+        // body takes every joint on the node with it then: the release waits for the next frame.
+        if (_outgoingBody is { IsDestroyed: false })
         {
             return;
         }
+        _outgoingBody = null;
 
         // After bagla the flag may say stowed while the parts are still here: keep one set.
         if (Body is null)
@@ -277,8 +278,9 @@ public class VexCompactHook : Component
         // After coz the flag may say released with no parts here: remove whatever there is.
         RemovePart(LivePart<ConstantForce>(Node));
         RemovePart(Rope);
-        RemovePart(Body);
-        _stowFrame = Time.FrameCount;
+        RigidBody? body = Body;
+        RemovePart(body);
+        _outgoingBody = body ?? _outgoingBody;
 
         if (startPointHook is not null)
         {
