@@ -53,20 +53,20 @@ public static class VincUi
         // ---- crane ----
         Canvas crane = Canvas(scene, "CanvasCompact", 5, enabled: false);
         VirtualJoystick slewLuff = Joystick(scene, "vincana", crane.Node, BottomLeft, new Vector2(40f, 40f), 200f);
-        Text(scene, "VincanaLabel", crane.Node, BottomLeft, new Vector2(40f, 245f), new Vector2(200f, 24f), "DÖNÜŞ ◄► / BOM ▲▼", 14, White);
+        Text(scene, "VincanaLabel", crane.Node, BottomLeft, new Vector2(20f, 245f), new Vector2(280f, 24f), "DÖNÜŞ (sağ-sol) / BOM (yukarı-aşağı)", 14, White);
         VirtualJoystick teleWinch = Joystick(scene, "vincyan", crane.Node, BottomRight, new Vector2(-40f, 40f), 200f);
-        Text(scene, "VincyanLabel", crane.Node, BottomRight, new Vector2(-40f, 245f), new Vector2(200f, 24f), "HALAT ◄► / TELESKOP ▲▼", 14, White);
+        Text(scene, "VincyanLabel", crane.Node, BottomRight, new Vector2(-20f, 245f), new Vector2(300f, 24f), "HALAT (sağ-sol) / TELESKOP (yukarı-aşağı)", 14, White);
 
         var holdSize = new Vector2(96f, 44f);
         float Row(int i) => 170f - i * 52f;
-        UIButton slewLeft = Button(scene, "SlewLeft", crane.Node, Right, new Vector2(-116f, Row(0)), holdSize, "◄ DÖN", ButtonGrey);
-        UIButton slewRight = Button(scene, "SlewRight", crane.Node, Right, new Vector2(-12f, Row(0)), holdSize, "DÖN ►", ButtonGrey);
-        UIButton boomUp = Button(scene, "BoomUp", crane.Node, Right, new Vector2(-116f, Row(1)), holdSize, "BOM ▲", ButtonGrey);
-        UIButton boomDown = Button(scene, "BoomDown", crane.Node, Right, new Vector2(-12f, Row(1)), holdSize, "BOM ▼", ButtonGrey);
+        UIButton slewLeft = Button(scene, "SlewLeft", crane.Node, Right, new Vector2(-116f, Row(0)), holdSize, "SOLA DÖN", ButtonGrey);
+        UIButton slewRight = Button(scene, "SlewRight", crane.Node, Right, new Vector2(-12f, Row(0)), holdSize, "SAĞA DÖN", ButtonGrey);
+        UIButton boomUp = Button(scene, "BoomUp", crane.Node, Right, new Vector2(-116f, Row(1)), holdSize, "BOM YUKARI", ButtonGrey);
+        UIButton boomDown = Button(scene, "BoomDown", crane.Node, Right, new Vector2(-12f, Row(1)), holdSize, "BOM AŞAĞI", ButtonGrey);
         UIButton teleOut = Button(scene, "TelescopeOut", crane.Node, Right, new Vector2(-116f, Row(2)), holdSize, "UZAT", ButtonGrey);
         UIButton teleIn = Button(scene, "TelescopeIn", crane.Node, Right, new Vector2(-12f, Row(2)), holdSize, "KISALT", ButtonGrey);
-        UIButton ropeOut = Button(scene, "RopeOut", crane.Node, Right, new Vector2(-116f, Row(3)), holdSize, "HALAT ▼", ButtonGrey);
-        UIButton ropeIn = Button(scene, "RopeIn", crane.Node, Right, new Vector2(-12f, Row(3)), holdSize, "HALAT ▲", ButtonGrey);
+        UIButton ropeOut = Button(scene, "RopeOut", crane.Node, Right, new Vector2(-116f, Row(3)), holdSize, "HALAT SAL", ButtonGrey);
+        UIButton ropeIn = Button(scene, "RopeIn", crane.Node, Right, new Vector2(-12f, Row(3)), holdSize, "HALAT TOPLA", ButtonGrey);
         UIButton legsOpen = Button(scene, "LegsOpen", crane.Node, Right, new Vector2(-116f, Row(4)), holdSize, "AYAK AÇ", ButtonGrey);
         UIButton legsClose = Button(scene, "LegsClose", crane.Node, Right, new Vector2(-12f, Row(4)), holdSize, "AYAK KAPAT", ButtonGrey);
 
@@ -75,15 +75,15 @@ public static class VincUi
         UIButton hookRelease = Button(scene, "HookButton", crane.Node, Left, new Vector2(12f, 98f), single, "KANCA", ButtonYellow);
         UIButton attach = Button(scene, "Butonbahla", crane.Node, Left, new Vector2(12f, 46f), single, "BAĞLA", ButtonGreen);
         attach.Node.SetActive(false);
-        UIImage loadInReach = Image(scene, "ConnectedIm", crane.Node, Left, new Vector2(128f, 46f), new Vector2(44f, 44f), Active, enabled: false);
+        UIImage loadInReach = Image(scene, "ConnectedIm", crane.Node, Left, new Vector2(128f, -6f), new Vector2(44f, 44f), Active, enabled: false);
         UIButton detach = Button(scene, "DetachButton", crane.Node, Left, new Vector2(12f, -6f), single, "ÇIKAR", ButtonRed);
-        UIButton stands = Button(scene, "StandButton", crane.Node, Left, new Vector2(12f, -58f), single, "TAKOZ", ButtonGrey);
+        UIButton stands = Button(scene, "StandButton", crane.Node, Left, new Vector2(134f, 46f), single, "TAKOZ", ButtonGrey);
         string[] legs = { "FL", "FR", "BL", "BR" };
         var legButtons = new UIButton[4];
         var legLights = new UIImage[4];
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector2(12f + (i % 2) * 58f, -118f - (i / 2) * 52f);
+            var at = new Vector2(134f + (i % 2) * 58f, 150f - (i / 2) * 52f);
             legButtons[i] = Button(scene, legs[i], crane.Node, Left, at, new Vector2(52f, 44f), legs[i], ButtonGrey);
             legLights[i] = Image(scene, "Light" + legs[i], legButtons[i].Node, TopRight, new Vector2(-3f, -3f), new Vector2(10f, 10f), Idle);
         }
