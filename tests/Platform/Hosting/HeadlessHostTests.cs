@@ -4,6 +4,7 @@ using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
 using Santiye.Platform.Prefs;
 using Santiye.Platform.Rendering;
 using Santiye.Platform.UI;
@@ -283,6 +284,43 @@ public sealed class HeadlessHostTests : IDisposable
             },
             run.Out);
     }
+
+    [Fact]
+    public void Setting_a_node_position_moves_its_rigid_body_with_it()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("crate", scene =>
+        {
+            SceneNode crate = scene.CreateNode("Crate");
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<RigidBody>(b => b.UseGravity = false);
+        });
+        engine.LoadSceneNow("crate");
+        var stdout = new StringWriter();
+        InputScript script = InputScript.Parse(
+            "3 set @Crate.position (5, 1, 0)\n" +
+            "3 set RigidBody.velocity (0, 0, 2)\n" +
+            "30 print RigidBody.isKinematic\n" +
+            "30 print @Crate.position.x\n" +
+            "30 print @Crate.position.y\n" +
+            "30 print RigidBody.velocity.z\n");
+        script.Output = stdout;
+        var options = new HostOptions { Headless = true, Frames = 31 };
+
+        int code = HeadlessHost.Run(engine, options, new FrameSession(engine, options, script), stdout, new StringWriter());
+
+        Assert.Equal(0, code);
+        string[] lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("RigidBody.isKinematic = false", lines[0]);
+        // Had the body stayed behind, the physics steps would have pulled the node back to it.
+        Assert.Equal(5f, Value(lines[1]), 3);
+        Assert.Equal(1f, Value(lines[2]), 3);
+        Assert.Equal(2f, Value(lines[3]), 3);
+        Assert.True(engine.ActiveScene.FindNode("Crate")!.Position.Z > 0.5f);
+    }
+
+    private static float Value(string printed) =>
+        float.Parse(printed[(printed.IndexOf(" = ", StringComparison.Ordinal) + 3)..], System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData("3 print Nope.speed", 3, "no component 'Nope'")]
