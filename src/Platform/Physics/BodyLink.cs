@@ -176,6 +176,21 @@ internal sealed class BodyLink
     /// <summary>A point in the node's local space, in the body's frame (scaled, from the centre of mass).</summary>
     public JVector ToBodyFrame(Vector3 nodeLocal) => nodeLocal * Node.LossyScale - CenterOfMass;
 
+    /// <summary>A point in the node's local space, placed by the simulated pose.</summary>
+    public Vector3 WorldPoint(Vector3 nodeLocal) =>
+        (Vector3)Body.Position + Vector3.Transform(nodeLocal * Node.LossyScale - CenterOfMass, (Quaternion)Body.Orientation);
+
+    /// <summary>A world point in the node's local space, as the simulated pose has it.</summary>
+    public Vector3 NodePoint(Vector3 world)
+    {
+        Vector3 local = Vector3.Transform(world - (Vector3)Body.Position, Quaternion.Conjugate(Body.Orientation)) + CenterOfMass;
+        Vector3 scale = Node.LossyScale;
+        return new Vector3(
+            scale.X != 0f ? local.X / scale.X : local.X,
+            scale.Y != 0f ? local.Y / scale.Y : local.Y,
+            scale.Z != 0f ? local.Z / scale.Z : local.Z);
+    }
+
     /// <summary>Sum of the local pose versions from <paramref name="node"/> up to (not including) the body's node.</summary>
     public int ChainVersion(SceneNode node)
     {
@@ -277,6 +292,7 @@ internal sealed class BodyLink
         for (int i = 0; i < Joints.Count; i++)
         {
             Joints[i].WriteAnchors();
+            Joints[i].Stiffen();
         }
         WakeUp();
     }

@@ -152,6 +152,7 @@ public abstract class Joint : Core.Component
         Vector3 a2 = link2 is null ? _connectedAnchor : link2.Node.TransformPoint(_connectedAnchor);
         CreateConstraints(world, b1, b2, a1, a2);
         IsBuilt = true;
+        Stiffen();
         WriteAnchors();
         WriteSettings();
         link1.Joints.Add(this);
@@ -213,6 +214,76 @@ public abstract class Joint : Core.Component
     /// <summary>Work before every solver substep (a rope walks its new length over the step).</summary>
     internal virtual void BeforeSubstep(int substep, int substeps) { }
 
+    /// <summary>
+    /// The solver's softness is an absolute figure, tuned for bodies of a kilogram or so: under a
+    /// trailer of tonnes a joint would sag like rubber. Scaled by the pair's inverse mass (and
+    /// inverse inertia for the turning parts) it holds a heavy machine as firmly as a light one.
+    /// </summary>
+    internal void Stiffen()
+    {
+        if (!IsBuilt || Link1 is null)
+        {
+            return;
+        }
+        InverseMasses(Link1, out float invMass, out float invInertia);
+        if (Link2 is not null)
+        {
+            InverseMasses(Link2, out float m2, out float i2);
+            invMass += m2;
+            invInertia += i2;
+        }
+        float linear = Constraint.DefaultLinearSoftness * invMass;
+        float linearLimit = Constraint.DefaultLinearLimitSoftness * invMass;
+        float angular = Constraint.DefaultAngularSoftness * invInertia;
+        float angularLimit = Constraint.DefaultAngularLimitSoftness * invInertia;
+        for (int i = 0; i < _constraints.Count; i++)
+        {
+            switch (_constraints[i])
+            {
+                case BallSocket c:
+                    c.Softness = linear;
+                    break;
+                case PointOnLine c:
+                    c.Softness = linear;
+                    c.LimitSoftness = linearLimit;
+                    break;
+                case PointOnPlane c:
+                    c.Softness = linear;
+                    break;
+                case DistanceLimit c:
+                    c.Softness = linearLimit;
+                    break;
+                case FixedAngle c:
+                    c.Softness = angular;
+                    break;
+                case HingeAngle c:
+                    c.Softness = angular;
+                    c.LimitSoftness = angularLimit;
+                    break;
+                case TwistAngle c:
+                    c.Softness = angular;
+                    break;
+                case ConeLimit c:
+                    c.Softness = angularLimit;
+                    break;
+            }
+        }
+    }
+
+    private static void InverseMasses(BodyLink link, out float invMass, out float invInertia)
+    {
+        JBody body = link.Body;
+        if (body.MotionType != Jitter2.Dynamics.MotionType.Dynamic)
+        {
+            invMass = 0f;
+            invInertia = 0f;
+            return;
+        }
+        invMass = 1f / body.Mass;
+        Jitter2.LinearMath.JSymmetricMatrix ii = body.InverseInertia;
+        invInertia = (ii.M11 + ii.M22 + ii.M33) / 3f;
+    }
+
     /// <summary>Called again when a body's centre of mass moved, since anchors are kept from it.</summary>
     internal void WriteAnchors()
     {
@@ -252,9 +323,11 @@ public abstract class Joint : Core.Component
 
     private void ConfigureConnectedAnchor()
     {
-        Vector3 world = Node.TransformPoint(_anchor);
+        // From the simulated poses: a kinematic body may be a step behind its node, and the
+        // joint must hold the bodies as they are in the world, not as their nodes will be.
+        Vector3 world = Link1 is { } l1 ? l1.WorldPoint(_anchor) : Node.TransformPoint(_anchor);
         BodyLink? l2 = _connectedBody?.Link;
-        _connectedAnchor = l2 is null ? world : l2.Node.InverseTransformPoint(world);
+        _connectedAnchor = l2 is null ? world : l2.NodePoint(world);
     }
 
     /// <summary>A direction in this node's space, turned into world space.</summary>
