@@ -18,6 +18,7 @@ public sealed class InputScript : IFrameScript
 
     private readonly ScriptCommand[] _commands;
     private int _next;
+    private readonly List<Key> _heldKeys = new();
 
     private InputScript(ScriptCommand[] commands)
     {
@@ -170,6 +171,12 @@ public sealed class InputScript : IFrameScript
             ScriptCommand c = _commands[_next++];
             Run(engine, c);
         }
+        // A window backend writes every key from the real keyboard each frame; the keys the
+        // script holds stay held over it until the script lets them go.
+        for (int i = 0; i < _heldKeys.Count; i++)
+        {
+            engine.Input.SetKey(_heldKeys[i], true);
+        }
     }
 
     private void Run(Engine engine, ScriptCommand c)
@@ -179,9 +186,14 @@ public sealed class InputScript : IFrameScript
         {
             case ScriptVerb.KeyDown:
                 input.SetKey(c.Key, true);
+                if (!_heldKeys.Contains(c.Key))
+                {
+                    _heldKeys.Add(c.Key);
+                }
                 break;
             case ScriptVerb.KeyUp:
                 input.SetKey(c.Key, false);
+                _heldKeys.Remove(c.Key);
                 break;
             case ScriptVerb.Axis:
                 input.SetAxisOverride(c.Name!, c.A);
