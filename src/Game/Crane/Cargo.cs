@@ -40,6 +40,9 @@ public class Cargo : Component
     // The eight sling positions, reused every frame.
     private readonly Vector3[] _sling = new Vector3[8];
 
+    // What the load settled on, while it rides there.
+    private SceneNode? _settledOn;
+
     // ---- scene settings -------------------------------------------------------------------
 
     /// <summary>The crane hook.</summary>
@@ -148,6 +151,7 @@ public class Cargo : Component
     {
         // A settled load rides on its bed as a child: it hangs from the hook on its own.
         Node.SetParent(null, keepWorldPose: true);
+        _settledOn = null;
         m_PointLineHook?.AddComponent<LineDrawer>();
         if (VexCompactHook.LivePart<RigidBody>(Node) is null)
         {
@@ -241,6 +245,7 @@ public class Cargo : Component
         if (bed is not null)
         {
             Node.SetParent(bed, keepWorldPose: true);
+            _settledOn = bed;
         }
         VexCompactHook.RemovePart(VexCompactHook.LivePart<ConstantForce>(Node));
         VexCompactHook.RemovePart(VexCompactHook.LivePart<RigidBody>(Node));
@@ -295,6 +300,12 @@ public class Cargo : Component
 
     protected override void OnContactEnd(Contact contact)
     {
+        // Settling fuses the load with its bed, and the physics reports that as their touch
+        // ending; the load still rests there, so the flag keeps the value it settled with.
+        if (_settledOn is { } bed && contact.Other?.Node is { } other && other.IsChildOf(bed))
+        {
+            return;
+        }
         if (IsBedOrPlatform(contact.Other))
         {
             onColTrailer_Bool = false;
