@@ -63,7 +63,8 @@ internal sealed class DesktopWindow : IDisposable
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Our own log says what matters (no sound device, no font); raylib's chatter stays out.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         // Escape belongs to the game (menus, leaving an input field), not to closing the window.
@@ -74,6 +75,10 @@ internal sealed class DesktopWindow : IDisposable
         }
         var window = new DesktopWindow(engine, withAudio);
         window.UpdateScreen();
+        // Screenshots for the README and for checking the overlays start with them shown.
+        string overlays = Environment.GetEnvironmentVariable("SANTIYE_OVERLAYS") ?? string.Empty;
+        window._overlays.ShowHelp = overlays.Contains("help", StringComparison.Ordinal);
+        window._overlays.ShowStats = overlays.Contains("stats", StringComparison.Ordinal);
         return window;
     }
 
@@ -116,7 +121,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>The overlays, over everything the frame drew.</summary>
     public void DrawOverlays(float frameSeconds)
     {
-        _overlays.CountFrame(frameSeconds, Raylib.GetTime(), Renderer.DrawnRenderers);
+        _overlays.CountFrame(frameSeconds, Raylib.GetTime(), Renderer.DrawnRenderers, Renderer.DrawCalls);
         _overlays.Draw(_engine, _engine.Screen.Width, _engine.Screen.Height);
     }
 

@@ -31,7 +31,7 @@ internal sealed class Overlays
     public bool ShowStats { get; set; }
 
     /// <summary>Counts a frame of <paramref name="seconds"/> towards the readout.</summary>
-    public void CountFrame(float seconds, double now, int renderers)
+    public void CountFrame(float seconds, double now, int renderers, int calls)
     {
         _frames++;
         double ms = seconds * 1000.0;
@@ -53,6 +53,9 @@ internal sealed class Overlays
         Append(span, ref n, _frameMsMax, "0.0");
         Append(span, ref n, ")   meshes ");
         Append(span, ref n, renderers, "0");
+        Append(span, ref n, " in ");
+        Append(span, ref n, calls, "0");
+        Append(span, ref n, " calls");
         if (_statsText.Length != n || !_statsText.AsSpan().SequenceEqual(span[..n]))
         {
             _statsText = new string(span[..n]);

@@ -37,7 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(Rendering.Mesh, Rendering.Material), DrawGroup> _groupIndex = new();
     private readonly List<DrawGroup> _groups = new();
     private Scene? _groupsScene;
-    private readonly int _locSkyRes, _locSkyRight, _locSkyUp, _locSkyFwd, _locSkyTan, _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
+    private readonly int _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
+    private RMaterial _skyMaterial;
     private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
     private readonly int _locShaftSun, _locShaftStrength, _locShaftColor, _locShaftAspect;
 
@@ -67,12 +68,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
 
-        _sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
-        _locSkyRes = Raylib.GetShaderLocation(_sky, "resolution");
-        _locSkyRight = Raylib.GetShaderLocation(_sky, "camRight");
-        _locSkyUp = Raylib.GetShaderLocation(_sky, "camUp");
-        _locSkyFwd = Raylib.GetShaderLocation(_sky, "camForward");
-        _locSkyTan = Raylib.GetShaderLocation(_sky, "tanHalf");
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky;
         _locSkyTop = Raylib.GetShaderLocation(_sky, "topColor");
         _locSkyHorizon = Raylib.GetShaderLocation(_sky, "horizonColor");
         _locSkyGround = Raylib.GetShaderLocation(_sky, "groundColor");
@@ -102,6 +100,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
     public int DrawnRenderers { get; private set; }
+
+    /// <summary>Draw calls the mesh renderers took in the last frame.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Whether the last frame found a main camera.</summary>
     public bool HadCamera { get; private set; }
@@ -200,10 +201,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Rendering.Color clear = camera.ClearColor;
         Raylib.ClearBackground(ToRaylib(clear));
-        if (settings.SkyEnabled)
-        {
-            DrawSky(camera, settings.Sky, width, height);
-        }
 
         Camera3D view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -212,11 +209,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The Z mirror turns every triangle's winding around: cull the other face.
         Rlgl.SetCullFace(Mirror.CullFront);
 
+        DrawRenderers(scene);
         if (settings.GroundEnabled)
         {
+            // Last, so that the depth test spares the pixels a scene's own floor already covers.
             DrawGround(camera.Node.Position, settings);
         }
-        DrawRenderers(scene);
+        if (settings.SkyEnabled)
+        {
+            DrawSky(camera, settings.Sky);
+        }
 
         Rlgl.SetCullFace(Mirror.CullBack);
         DrawLines(scene, view.Position);
@@ -272,9 +274,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             group.Models[group.Count++] = Mirror.Model(r.Node.LocalToWorld);
             drawn++;
         }
+        int calls = 0;
         for (int i = 0; i < _groups.Count; i++)
         {
             DrawGroup g = _groups[i];
+            calls += g.Count > 0 ? 1 : 0;
             if (g.Count == 1)
             {
                 SetSurface(_lit, g.Material);
@@ -290,6 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         DrawnRenderers = drawn;
+        DrawCalls = calls;
     }
 
     private void SetSurface(LitProgram program, Rendering.Material material)
@@ -383,30 +388,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- sky ------------------------------------------------------------------------------
 
-    private void DrawSky(Camera camera, SkySettings sky, int width, int height)
+    private void DrawSky(Camera camera, SkySettings sky)
     {
-        Vector2 res = new(width, height);
-        Vector3 right = camera.Node.Right;
-        Vector3 up = camera.Node.Up;
-        Vector3 fwd = camera.Node.Forward;
-        float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        Vector2 tan = new(tanY * width / MathF.Max(height, 1), tanY);
+        if (!Meshes.TryGet(Rendering.Mesh.Sphere, out RMesh sphere))
+        {
+            return;
+        }
         Vector3 top = Rgb(sky.TopColor), horizon = Rgb(sky.HorizonColor), ground = Rgb(sky.GroundColor);
         Vector3 toSun = -_sunDirection;
         Vector3 sunColor = _sunColor;
-        Raylib.SetShaderValue(_sky, _locSkyRes, &res, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_sky, _locSkyRight, &right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _locSkyUp, &up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _locSkyFwd, &fwd, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _locSkyTan, &tan, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_sky, _locSkyTop, &top, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _locSkyHorizon, &horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _locSkyGround, &ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _locSkySun, &toSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _locSkySunColor, &sunColor, ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, width, height, RColor.White);
-        Raylib.EndShaderMode();
+        // Inside the far plane, centred on the camera: the camera looks at the sphere from within.
+        float diameter = 2f * 0.8f * camera.Far;
+        Matrix4x4 world = Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(camera.Node.Position);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(sphere, _skyMaterial, Mirror.Model(world));
+        Rlgl.EnableBackfaceCulling();
     }
 
     // ---- sun and shadows ------------------------------------------------------------------

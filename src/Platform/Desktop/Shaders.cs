@@ -145,14 +145,27 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky on a full-window rectangle: each pixel's view ray picks the gradient and the sun disc.</summary>
+    /// <summary>
+    /// The sky on a sphere round the camera, drawn after everything solid so that the depth
+    /// test spares every pixel the scene already covers. Each pixel's direction from the
+    /// camera picks the gradient and the sun disc.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            // The sphere's own points are directions in raylib's mirrored space: turn Z back.
+            direction = vec3(vertexPosition.xy, -vertexPosition.z);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        uniform vec2 resolution;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec3 camForward;
-        uniform vec2 tanHalf;
+        in vec3 direction;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
@@ -161,8 +174,7 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            vec3 dir = normalize(direction);
             vec3 c;
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(min(-dir.y * 4.0, 1.0), 0.7));
@@ -171,6 +183,7 @@ internal static class Shaders
             finalColor = vec4(c, 1.0);
         }
         """;
+
 
     /// <summary>Bloom: bright parts of the frame bleed into a soft halo around them.</summary>
     public const string BloomFragment = """
