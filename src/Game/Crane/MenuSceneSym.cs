@@ -62,7 +62,10 @@ public class MenuSceneSym : Component
     /// <summary>True until the first accepted click of the scene (shared meaning with the crane's flag).</summary>
     public bool ifStart_Bool_Truck = true;
 
+    /// <summary>Played once on the engine source 0.1 s after a machine wakes.</summary>
     public AudioClip? startEngine;
+
+    /// <summary>Played once on the engine source as a machine shuts down.</summary>
     public AudioClip? stopEngine;
 
     /// <summary>The running-engine sound; it keeps sounding because the engine sources loop.</summary>
@@ -71,10 +74,19 @@ public class MenuSceneSym : Component
     /// <summary>While held, the information layer is shown.</summary>
     public Key infoKey;
 
+    /// <summary>The crane's help image, shown while <see cref="infoKey"/> is held.</summary>
     public UIImage? infoCraneCompact;
+
+    /// <summary>The truck's help image, shown while <see cref="infoKey"/> is held.</summary>
     public UIImage? infoTruck;
+
+    /// <summary>Hidden while the help images are shown, so they are not covered.</summary>
     public UIImage? window;
+
+    /// <summary>The crane button's image, hidden while the help images are shown.</summary>
     public UIImage? craneCompact;
+
+    /// <summary>The truck button's image, hidden while the help images are shown.</summary>
     public UIImage? truck;
 
     protected override void OnUpdate()

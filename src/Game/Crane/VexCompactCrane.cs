@@ -223,17 +223,43 @@ public partial class VexCompactCrane : Component
         }
     }
 
+    // Press and release handlers of the on-screen buttons. A press drives one frame of motion:
+    // the joystick reading at the end of the frame rewrites the flag.
+
+    /// <summary>Press: slew as <see cref="kod_sol"/> does.</summary>
     public void butongovdesol() => govdesol = true;
+
+    /// <summary>Release of <see cref="butongovdesol"/>.</summary>
     public void butongovdesoldur() => govdesol = false;
+
+    /// <summary>Press: slew as <see cref="kod_sag"/> does.</summary>
     public void butongovdesag() => govdesag = true;
+
+    /// <summary>Release of <see cref="butongovdesag"/>.</summary>
     public void butongovdesagdur() => govdesag = false;
+
+    /// <summary>Press: lower the boom.</summary>
     public void butonanakolindir() => anakolindir = true;
+
+    /// <summary>Release of <see cref="butonanakolindir"/>.</summary>
     public void butonanakolindirdur() => anakolindir = false;
+
+    /// <summary>Press: raise the boom (needs the hook released).</summary>
     public void butonanakolkaldir() => anakolkaldir = true;
+
+    /// <summary>Release of <see cref="butonanakolkaldir"/>.</summary>
     public void butonanakolkaldirdur() => anakolkaldir = false;
+
+    /// <summary>Press: telescope toward the sections' min end (needs the hook released).</summary>
     public void butonkoluzat() => koluzat = true;
+
+    /// <summary>Release of <see cref="butonkoluzat"/>.</summary>
     public void butonkoluzatdur() => koluzat = false;
+
+    /// <summary>Press: telescope toward the sections' max end (needs the hook released).</summary>
     public void butonkolkisalt() => kolkisalt = true;
+
+    /// <summary>Release of <see cref="butonkolkisalt"/>.</summary>
     public void butonkolkisaltdur() => kolkisalt = false;
 
     private void ShowPanel(bool shown)

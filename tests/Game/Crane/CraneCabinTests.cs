@@ -17,6 +17,7 @@ public class CraneCabinTests
     {
         var f = new F();
         f.Crane.arrow_FloatCabin = 10f;
+        f.Crane.minValuearrowCabin = 3f;
         f.Crane.arrowCabinFor!.LocalPosition = new Vector3(0f, 0f, carriageZ);
         f.Hold(F.CabinUp, F.CabinTiltEnable, F.CarriageToMax, F.CarriageEnable);
         f.Step(5);

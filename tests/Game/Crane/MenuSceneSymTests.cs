@@ -146,7 +146,7 @@ public class MenuSceneSymTests
         f.RunUntil(t1, 2.4);
         AssertAt(f.PlaysOf(M.StartClip, f.TruckMotor).Single(), t1 + 1.508 + 0.1);
         AssertAt(f.PlaysOf(M.RunningClip, f.TruckMotor).Single(), t1 + 1.508 + 0.74);
-        // The running sound of the truck ends up after its start, as the crane's did.
+        // Only the truck starts: the crane is not started again by the switch.
         Assert.Empty(f.PlaysOf(M.StartClip, f.CraneMotor, since: t1));
 
         double t2 = f.Now;
