@@ -17,11 +17,17 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         {
             if (entry.Version != version)
             {
+                Texture2D gpu = entry.Gpu;
                 fixed (byte* p = pixels)
                 {
-                    Raylib.UpdateTexture(entry.Gpu, p);
+                    Raylib.UpdateTexture(gpu, p);
                 }
-                _textures[owner] = (entry.Gpu, version);
+                if (gpu.Mipmaps > 1)
+                {
+                    // The smaller levels still show the old pixels at a distance.
+                    Raylib.GenTextureMipmaps(ref gpu);
+                }
+                _textures[owner] = (gpu, version);
             }
             return entry.Gpu;
         }

@@ -9,6 +9,34 @@ internal static class KeyMap
     /// <summary>raylib's key for each <see cref="Key"/> (by its number), KeyboardKey.Null where none.</summary>
     public static readonly KeyboardKey[] ToRaylib = Build();
 
+    /// <summary>Keyboard keys of the engine's list that raylib would never report, or that share a raylib key with another.</summary>
+    internal static List<string> Problems()
+    {
+        var problems = new List<string>();
+        var seen = new Dictionary<KeyboardKey, Key>();
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (key is Key.None or Key.Mouse0 or Key.Mouse1 or Key.Mouse2)
+            {
+                continue;
+            }
+            KeyboardKey rl = ToRaylib[(int)key];
+            if (rl == KeyboardKey.Null)
+            {
+                problems.Add($"{key} is not mapped");
+            }
+            else if (seen.TryGetValue(rl, out Key other))
+            {
+                problems.Add($"{key} and {other} both read raylib's {rl}");
+            }
+            else
+            {
+                seen[rl] = key;
+            }
+        }
+        return problems;
+    }
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Length];

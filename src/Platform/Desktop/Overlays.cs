@@ -79,6 +79,10 @@ internal sealed class Overlays
 
     public void Draw(Engine engine, int width, int height)
     {
+        if (ShowHelp)
+        {
+            DrawHelp(engine, width, height);
+        }
         if (ShowStats)
         {
             const float size = 20f;
@@ -86,18 +90,21 @@ internal sealed class Overlays
             Raylib.DrawRectangle(8, 8, (int)m.X + 16, (int)m.Y + 10, new RColor(0, 0, 0, 170));
             _font.Draw(_statsText, new Vector2(16, 13), size, new RColor(120, 255, 140, 255));
         }
-        if (ShowHelp)
-        {
-            DrawHelp(engine, width, height);
-        }
     }
 
     private void DrawHelp(Engine engine, int width, int height)
     {
         KeyBindingTable? table = KeyBindingTable.For(engine.ActiveScene);
-        const float size = 20f;
-        const float line = 26f;
         int rows = table?.Rows.Count ?? 0;
+        // Long tables shrink to fit the window rather than run off its bottom.
+        float size = 20f;
+        float fit = (height - (ShowStats ? 54f : 20f)) / (100f + MathF.Max(1, rows) * 26f);
+        if (fit < 1f)
+        {
+            size = MathF.Max(9f, size * fit);
+        }
+        float k = size / 20f;
+        float line = 26f * k;
         float keyColumn = 0f;
         float actionColumn = 0f;
         for (int i = 0; i < rows; i++)
@@ -105,26 +112,27 @@ internal sealed class Overlays
             keyColumn = MathF.Max(keyColumn, _font.Measure(table!.Rows[i].Keys, size).X);
             actionColumn = MathF.Max(actionColumn, _font.Measure(table.Rows[i].Action, size).X);
         }
-        float panelWidth = MathF.Max(360f, keyColumn + actionColumn + 72f);
-        float panelHeight = 70f + MathF.Max(1, rows) * line + 30f;
+        float panelWidth = MathF.Max(360f * k, keyColumn + actionColumn + 72f * k);
+        float panelHeight = 70f * k + MathF.Max(1, rows) * line + 30f * k;
         float x = MathF.Max(10f, (width - panelWidth) * 0.5f);
-        float y = MathF.Max(10f, (height - panelHeight) * 0.5f);
+        // Below the frame readout when both show.
+        float y = MathF.Max(ShowStats ? 44f : 10f, (height - panelHeight) * 0.5f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, panelWidth, panelHeight), 0.04f, 8, new RColor(12, 16, 24, 215));
         string title = table?.Title ?? "Keys";
-        _font.Draw(title, new Vector2(x + 24, y + 18), 28f, new RColor(255, 210, 80, 255));
-        float ry = y + 62f;
+        _font.Draw(title, new Vector2(x + 24f * k, y + 18f * k), 28f * k, new RColor(255, 210, 80, 255));
+        float ry = y + 62f * k;
         if (rows == 0)
         {
-            _font.Draw("This scene lists no key bindings.", new Vector2(x + 24, ry), size, RColor.RayWhite);
+            _font.Draw("This scene lists no key bindings.", new Vector2(x + 24f * k, ry), size, RColor.RayWhite);
             ry += line;
         }
         for (int i = 0; i < rows; i++)
         {
             (string keys, string action) = table!.Rows[i];
-            _font.Draw(keys, new Vector2(x + 24, ry), size, new RColor(150, 210, 255, 255));
-            _font.Draw(action, new Vector2(x + 48 + keyColumn, ry), size, RColor.RayWhite);
+            _font.Draw(keys, new Vector2(x + 24f * k, ry), size, new RColor(150, 210, 255, 255));
+            _font.Draw(action, new Vector2(x + 48f * k + keyColumn, ry), size, RColor.RayWhite);
             ry += line;
         }
-        _font.Draw("F1 closes this help   F3 frame rate   F11 full screen", new Vector2(x + 24, ry + 8), 16f, new RColor(170, 170, 170, 255));
+        _font.Draw("F1 closes this help   F3 frame rate   F11 full screen", new Vector2(x + 24f * k, ry + 8f * k), 16f * k, new RColor(170, 170, 170, 255));
     }
 }
