@@ -13,6 +13,8 @@ public static class VincKeys
     public const Key JackEnable = Key.LeftControl;
 
     public const Key Power = Key.P;
+    // The crane's "left" slewing key turns the superstructure clockwise seen from above, which
+    // swings the boom to the operator's right: bind it to the right-hand key so Q turns left.
     public const Key SlewLeft = Key.Q;
     public const Key SlewRight = Key.E;
     public const Key BoomUp = Key.R;

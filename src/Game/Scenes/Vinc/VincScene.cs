@@ -166,8 +166,8 @@ public static class VincScene
         c.startCrane = K.Power;
         c.boomStand = r.BoomStand;
         c.rotCrane = r.Slewing;
-        c.leftRotKey = K.SlewLeft;
-        c.rightRotKey = K.SlewRight;
+        c.leftRotKey = K.SlewRight;
+        c.rightRotKey = K.SlewLeft;
         c.aBRot = K.Enable;
         c.speedRot = 9f;
         c.hookC1 = r.Hook;

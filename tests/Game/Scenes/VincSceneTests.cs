@@ -1,0 +1,169 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Platform.UI;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Scenes;
+
+public class VincSceneTests
+{
+    private static TestWorld Yard() => new(VincScene.Build);
+
+    [Fact]
+    public void The_yard_settles_without_errors_and_nothing_sinks_or_flies()
+    {
+        TestWorld world = Yard();
+        world.Run(3f);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+        float craneY = world.Node("VexCompact").Position.Y;
+        Assert.InRange(craneY, -0.5f, 0.3f);
+        foreach (string load in new[] { "BetonBlok", "CelikKiris", "BoruDemeti", "Konteyner" })
+        {
+            SceneNode n = world.Node(load);
+            Assert.Equal(12, n.Layer);
+            Assert.Equal("Cargo", n.Tag);
+            Assert.InRange(n.Position.Y, 0.2f, 1.3f);
+        }
+        // The stowed hook rides on the carrier at its rest point.
+        Assert.True(Vector3.Distance(world.Node("StartPointHook").Position, world.Node("Hook").Position) < 0.01f);
+    }
+
+    [Fact]
+    public void The_extension_display_reads_0_retracted_and_113_fully_extended()
+    {
+        TestWorld world = Yard();
+        VexCompactCrane crane = world.Scene.FindComponent<VexCompactCrane>()!;
+        int Reading() => (int)(Vector3.Distance(crane.checkDis1!.Position, crane.checkDis2!.Position) * 3.6f);
+        Assert.Equal(0, Reading());
+        foreach (SceneNode section in new[] { crane.arrow1!, crane.arrow2!, crane.arrow3!, crane.arrow4! })
+        {
+            section.LocalPosition = crane.maxArrow1;
+        }
+        Assert.Equal(113, Reading());
+    }
+
+    [Fact]
+    public void The_readme_lists_every_key_binding_of_the_yard()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        foreach ((string keys, string action) in VincKeys.Rows)
+        {
+            Assert.Contains($"| {keys} | {action} |", readme);
+        }
+    }
+
+    [Fact]
+    public void A_first_lift_takes_a_load_from_the_ground_to_the_platform()
+    {
+        TestWorld world = Yard();
+        Engine engine = world.Engine;
+        InputState input = engine.Input;
+        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
+        var crane = world.Scene.FindComponent<VexCompactCrane>()!;
+        var hook = world.Scene.FindComponent<VexCompactHook>()!;
+        SceneNode load = world.Node("BetonBlok");
+        SceneNode platform = world.Node("Platform");
+        SceneNode pivot = crane.rotCrane!;
+
+        world.Run(1f);
+        menu.OnClick_Crane_Compact();
+        world.Run(1f);
+        Hold(world, Key.P, 1);
+        Assert.True(crane.onCraneCom_Bool);
+        Hold(world, Key.O, 1);
+        Assert.NotNull(hook.Node.GetComponent<RigidBody>());
+
+        input.SetKey(Key.LeftShift, true);
+        HoldUntil(world, Key.Y, () => crane.arrow_FloatCabin > 12f, 10f);
+        HoldUntil(world, Key.R, () => crane.arrowUp_Float > 35f, 15f);
+        SlewToward(world, crane, pivot, load.Position);
+        ReachToward(world, crane, load.Position);
+        HoldUntil(world, Key.K, () => hook.nameSupportPaltform == load.Name, 30f);
+        Assert.True(hook.connectedIm!.Enabled);
+        input.SetKey(Key.LeftShift, false);
+        world.Run(0.5f);
+        Hold(world, Key.C, 1);
+        Assert.Equal(8, load.Layer);
+        Assert.NotNull(load.GetComponent<HingeJoint>());
+
+        input.SetKey(Key.LeftShift, true);
+        float startY = load.Position.Y;
+        HoldUntil(world, Key.I, () => load.Position.Y > startY + 2.5f, 20f);
+        SlewToward(world, crane, pivot, platform.Position);
+        ReachToward(world, crane, platform.Position);
+        HoldUntil(world, Key.K, () => load.Position.Y < 1.2f + 1.5f, 30f);
+        input.SetKey(Key.LeftShift, false);
+        world.Run(1f);
+        Hold(world, Key.C, 1);
+        world.Run(4f);
+        Assert.Equal(12, load.Layer);
+        Assert.Same(platform, load.Parent);
+        Assert.Null(load.GetComponent<RigidBody>());
+    }
+
+    private static void Hold(TestWorld world, Key key, int frames)
+    {
+        world.Step(i => i.SetKey(key, true));
+        world.Step(frames - 1);
+        world.Step(i => i.SetKey(key, false));
+    }
+
+    private static void HoldUntil(TestWorld world, Key key, Func<bool> done, float maxSeconds)
+    {
+        world.Engine.Input.SetKey(key, true);
+        int frames = 0;
+        while (!done() && frames++ < maxSeconds / world.Dt)
+        {
+            world.Step();
+        }
+        world.Engine.Input.SetKey(key, false);
+        world.Step();
+        Assert.True(done(), $"holding {key} for {maxSeconds} s did not get there");
+    }
+
+    /// <summary>Slews with Q or E until the boom points at the target, seen from above.</summary>
+    private static void SlewToward(TestWorld world, VexCompactCrane crane, SceneNode pivot, Vector3 target)
+    {
+        float Error()
+        {
+            Vector3 f = pivot.Forward;
+            Vector3 d = target - pivot.Position;
+            float want = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+            float have = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+            return MathUtil.DeltaAngle(have, want);
+        }
+        // The crane's left key turns it clockwise seen from above (toward +X from +Z).
+        Key key = Error() > 0f ? crane.leftRotKey : crane.rightRotKey;
+        float before = MathF.Abs(Error());
+        HoldUntil(world, key, () => MathF.Abs(Error()) < 1.5f || MathF.Abs(Error()) > before + 5f, 40f);
+        Assert.True(MathF.Abs(Error()) < 1.5f, $"slewing with {key} left {Error()} degrees");
+    }
+
+    /// <summary>Telescopes out or in until the boom tip is above the target, seen from above.</summary>
+    private static void ReachToward(TestWorld world, VexCompactCrane crane, Vector3 target)
+    {
+        SceneNode tip = world.Node("BoomTip");
+        float Gap()
+        {
+            Vector3 a = tip.Position - crane.rotCrane!.Position;
+            Vector3 b = target - crane.rotCrane!.Position;
+            return new Vector2(b.X, b.Z).Length() - new Vector2(a.X, a.Z).Length();
+        }
+        Key key = Gap() > 0f ? Key.T : Key.G;
+        HoldUntil(world, key, () => key == Key.T ? Gap() < 0.3f : Gap() > -0.3f, 40f);
+    }
+
+    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
+    {
+        string? dir = Path.GetDirectoryName(here);
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Santiye.slnx")))
+        {
+            dir = Path.GetDirectoryName(dir);
+        }
+        return dir ?? throw new InvalidOperationException("the repository root was not found");
+    }
+}
