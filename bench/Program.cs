@@ -10,8 +10,12 @@ public static class Program
         {
             case "render":
                 return Render.RenderBench.Run(args.AsSpan(1).ToArray());
+            case "audio":
+                return Audio.AudioSmoke.Run();
+            case "physics":
+                return Physics.PhysicsBench.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE]");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics");
                 return 2;
         }
     }
