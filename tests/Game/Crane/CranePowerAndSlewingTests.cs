@@ -124,7 +124,8 @@ public class CranePowerAndSlewingTests
             Assert.Equal(-10 * SlewStep, f.Crane.rotationImage, 3);
             Assert.Equal(10 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
             Assert.Equal(VexCompactCrane.ActiveColor, f.Crane.aR!.Color);
-            Assert.True(f.Motor.Pitch > 1f);
+            // One pitch pull per frame of slewing: p += (1.95 − p)·0.8·dt.
+            Assert.Equal(1.95f - 0.95f * MathF.Pow(1f - 0.8f * F.Dt, 10), f.Motor.Pitch, 4);
         }
         else
         {
