@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(Rendering.Mesh, Rendering.Material), DrawGroup> _groupIndex = new();
     private readonly List<DrawGroup> _groups = new();
     private Scene? _groupsScene;
+    private ViewVolume _view;
     private readonly int _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
     private RMaterial _skyMaterial;
     private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
@@ -209,7 +210,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The Z mirror turns every triangle's winding around: cull the other face.
         Rlgl.SetCullFace(Mirror.CullFront);
 
-        DrawRenderers(scene);
+        DrawRenderers(scene, camera, width / (float)Math.Max(1, height));
         if (settings.GroundEnabled)
         {
             // Last, so that the depth test spares the pixels a scene's own floor already covers.
@@ -230,8 +231,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// drawn as one instanced call: scenes built from primitives repeat a few meshes and
     /// materials many times, and a software renderer pays dearly for every call.
     /// </summary>
-    private void DrawRenderers(Scene scene)
+    private void DrawRenderers(Scene scene, Camera camera, float aspect)
     {
+        _view = new ViewVolume(camera, aspect);
         if (!ReferenceEquals(scene, _groupsScene))
         {
             // A new scene: forget the old one's materials rather than keep them alive.
@@ -249,6 +251,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || r.DrawMaterial is not { } material)
+            {
+                continue;
+            }
+            Matrix4x4 world = r.Node.LocalToWorld;
+            if (!_view.MayShow(mesh, world))
             {
                 continue;
             }
@@ -271,7 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Array.Resize(ref group.Models, group.Count * 2);
             }
-            group.Models[group.Count++] = Mirror.Model(r.Node.LocalToWorld);
+            group.Models[group.Count++] = Mirror.Model(world);
             drawn++;
         }
         int calls = 0;
