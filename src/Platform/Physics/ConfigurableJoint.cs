@@ -383,19 +383,37 @@ public sealed class ConfigurableJoint : Joint
         {
             d.Min = float.NegativeInfinity;
             d.Max = float.PositiveInfinity;
+            return;
         }
-        else if (payingOut)
+        float distance = _line.Distance;
+        if (payingOut)
         {
-            float end = _line.Distance >= 0f ? limit : -limit;
+            float end = distance >= 0f ? limit : -limit;
             d.Min = end;
             d.Max = end;
+            return;
         }
-        else
+        d.Min = -limit;
+        d.Max = limit;
+        // A rope far shorter than the hook's distance (a hook released from where it was stowed,
+        // a winch that hauled in fast) reels it in at a crane's pace rather than flinging it.
+        float reach = OverstretchWindow * StepLength();
+        if (distance > limit + reach)
         {
-            d.Min = -limit;
-            d.Max = limit;
+            d.Max = distance - reach;
+        }
+        else if (distance < -limit - reach)
+        {
+            d.Min = distance + reach;
         }
     }
+
+    private const float OverstretchSpeed = 3f;
+
+    // With the solver's limit bias b and step dt, a window this far inside the hook pulls at OverstretchSpeed.
+    private float OverstretchWindow => OverstretchSpeed / MathF.Max(_line!.LimitBias, 1e-3f);
+
+    private float StepLength() => Scene.Physics.StepLength;
 
     private int OpenAxis()
     {

@@ -142,4 +142,25 @@ public class RopeTests
         Vector3 toTip = Vector3.Normalize(world.Node("Tip").TransformPoint(TipAnchor) - hook.Position);
         Assert.True(Vector3.Dot(hook.Up, toTip) > 0.99f);
     }
+
+    [Fact]
+    public void A_hook_released_far_below_its_rope_length_is_reeled_up_at_a_crane_pace()
+    {
+        // Stowed low on the carrier, released with the rope at zero: 4 m too far.
+        Vector3 hanging = TipPosition + TipAnchor - new Vector3(0f, AnchorHeight, 0f);
+        TestWorld world = HookUnderTip(0f, hanging - new Vector3(0f, 4f, 0f));
+        SceneNode hook = world.Node("Hook");
+        RigidBody body = hook.GetComponent<RigidBody>()!;
+        float fastest = 0f;
+        float highest = float.MinValue;
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step(1);
+            fastest = MathF.Max(fastest, body.Speed);
+            highest = MathF.Max(highest, hook.Position.Y);
+        }
+        Assert.True(fastest < 4f, $"flung at {fastest:F1} m/s");
+        Assert.True(highest < hanging.Y + 0.05f, $"overshot to {highest:F2}");
+        Assert.InRange(RopeLength(world), -0.03f, 0.03f);
+    }
 }
