@@ -167,7 +167,7 @@ public class MenuSceneSym : Component
     /// <summary>Lets the mode buttons accept clicks again once every sequence has had time to end.</summary>
     public IEnumerator BlockOnClic()
     {
-        yield return new WaitSeconds(ClickBlockSeconds);
+        yield return Wait.Seconds(ClickBlockSeconds);
         blockOnClic = true;
     }
 
@@ -182,9 +182,9 @@ public class MenuSceneSym : Component
             scriptC5.blockRay_Bool = true;
         }
         SetEnabled(canvasCompact, true);
-        yield return new WaitSeconds(StartSoundDelay);
+        yield return Wait.Seconds(StartSoundDelay);
         scriptC1?.motorSound?.PlayOneShot(startEngine, 1f);
-        yield return new WaitSeconds(RunningSoundDelay);
+        yield return Wait.Seconds(RunningSoundDelay);
         PlayRunning(scriptC1?.motorSound);
     }
 
@@ -197,9 +197,9 @@ public class MenuSceneSym : Component
             rig.Constraints = RigidBodyConstraints.None;
         }
         SetEnabled(canvasTruck, true);
-        yield return new WaitSeconds(StartSoundDelay);
+        yield return Wait.Seconds(StartSoundDelay);
         scriptT1?.motorSound?.PlayOneShot(startEngine, 1f);
-        yield return new WaitSeconds(RunningSoundDelay);
+        yield return Wait.Seconds(RunningSoundDelay);
         PlayRunning(scriptT1?.motorSound);
     }
 
@@ -207,7 +207,7 @@ public class MenuSceneSym : Component
     public IEnumerator StopCrane_Compac()
     {
         PlayStop(scriptC1?.motorSound);
-        yield return new WaitSeconds(StopSeconds);
+        yield return Wait.Seconds(StopSeconds);
         SetEnabled(scriptC1, false);
         SetEnabled(scriptC2, false);
         SetEnabled(scriptC4, false);
@@ -222,7 +222,7 @@ public class MenuSceneSym : Component
     public IEnumerator Stop_Truck()
     {
         PlayStop(scriptT1?.motorSound);
-        yield return new WaitSeconds(StopSeconds);
+        yield return Wait.Seconds(StopSeconds);
         SetEnabled(scriptT1, false);
         if (scriptT1?.trucRig is { } rig)
         {
@@ -238,7 +238,7 @@ public class MenuSceneSym : Component
         {
             StartRoutine(nameof(Stop_Truck));
         }
-        yield return new WaitSeconds(StopSeconds);
+        yield return Wait.Seconds(StopSeconds);
         StartRoutine(nameof(StartCrane_Compact));
     }
 
@@ -249,7 +249,7 @@ public class MenuSceneSym : Component
         {
             StartRoutine(nameof(StopCrane_Compac));
         }
-        yield return new WaitSeconds(StopSeconds);
+        yield return Wait.Seconds(StopSeconds);
         StartRoutine(nameof(Start_Truck));
     }
 
