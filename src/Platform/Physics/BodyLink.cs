@@ -240,6 +240,17 @@ internal sealed class BodyLink
         if (Body.IsValid)
         {
             _world.Jitter!.DynamicTree.Update(s);
+            // The solver keeps contact points in the body's frame: those of a shape that moved
+            // inside the body are stale (a raised trailer leg would go on standing on them).
+            ulong id = s.ShapeId;
+            foreach (Arbiter arbiter in Body.Contacts)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                if (data.Key.Key1 == id || data.Key.Key2 == id)
+                {
+                    data.UsageMask = 0u;
+                }
+            }
         }
     }
 
