@@ -121,8 +121,9 @@ internal sealed unsafe class DesktopFont : IDisposable
             p.WaitForExit();
             return p.ExitCode == 0 && output.Length > 0 ? output : null;
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
+            // No fontconfig (or no way to run it): the caller falls back with a warning.
             return null;
         }
     }
