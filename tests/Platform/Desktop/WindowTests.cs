@@ -102,6 +102,17 @@ public class WindowTests
         });
         y.Button.OnPress(() => y.Presses++);
         y.Button.OnClick(() => y.Clicks++);
+        s.CreateNode("volume", canvasNode).AddComponent<UISlider>(sl =>
+        {
+            sl.Value = 0.65f;
+            sl.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 30f));
+        });
+        s.CreateNode("company", canvasNode).AddComponent<UIInputField>(f =>
+        {
+            f.Text = "Öztürk İnşaat";
+            f.FontSize = 22;
+            f.Place(new Vector2(1f, 1f), new Vector2(-40f, -90f), new Vector2(300f, 44f));
+        });
         s.CreateNode("stick", canvasNode).AddComponent<VirtualJoystick>(j =>
         {
             j.Name = "test stick";
