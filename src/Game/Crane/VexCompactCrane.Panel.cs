@@ -177,7 +177,8 @@ public partial class VexCompactCrane
 
         bool boomKeys = (Input.GetKey(upArrow) && Input.GetKey(AB_UpEndDown)) || (Input.GetKey(downArrow) && Input.GetKey(AB_UpEndDown))
             || (Input.GetKey(forArrowKey) && Input.GetKey(aBKeyArrowFor)) || (Input.GetKey(backArrowKey) && Input.GetKey(aBKeyArrowFor));
-        if (hookStowed && boomKeys)
+        bool unhookForBoom = hookStowed && boomKeys;
+        if (unhookForBoom)
         {
             Warn(UnhookText, ref hook_S1);
         }
@@ -197,8 +198,9 @@ public partial class VexCompactCrane
                     panelInfoText.FontSize = UnhookSlewFontSize;
                 }
             }
-            else if (!hook_S1)
+            else if (!hook_S1 && !unhookForBoom)
             {
+                // The boom keys' warning shares this latch: it must not be closed by this row.
                 panelInfo_Bool = true;
             }
         }

@@ -36,6 +36,7 @@ public class CranePanelTests
         { "power key, boom extended", f => f.Crane.disArrowInt = 3, new[] { P.Power }, Home, "startCrane_S1" },
         { "lower boom, hook stowed", f => { }, new[] { P.BoomDown, P.BoomEnable }, Unhook, "hook_S1" },
         { "extend boom, hook stowed", f => { }, new[] { P.Extend, P.ExtendEnable }, Unhook, "hook_S1" },
+        { "lower boom, cabin raised, hook stowed", f => f.Crane.arrow_FloatCabin = 9.5f, new[] { P.BoomDown, P.BoomEnable }, Unhook, "hook_S1" },
         { "raise boom, hook released", f => f.ReleaseHook(), new[] { P.BoomUp, P.BoomEnable }, null, null },
     };
 
