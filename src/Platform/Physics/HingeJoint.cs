@@ -115,6 +115,8 @@ public sealed class HingeJoint : Joint
         _socket.Initialize(anchor1);
         _angle = Add<HingeAngle>(world, b1, b2);
         _angle.Initialize(axis, AngularLimit.Full);
+        // A motor pressing on a limit must not push the hinge far past it.
+        _angle.LimitBias = 0.4f;
         _angularMotor = Add<AngularMotor>(world, b1, b2);
         _angularMotor.Initialize(axis, axis);
     }

@@ -483,6 +483,17 @@ public sealed class PhysicsWorld : IDisposable
         link.ApplyBodySettings();
         link.ApplyDamping();
         link.MassDirty = true;
+        if (b.UseGravity && !b.IsKinematic)
+        {
+            // The solver works out gravity's share at the end of a step for the next one: a new
+            // body would fall a step late.
+            Vector3 g = _gravity * (StepLength / _substeps);
+            RigidBodyConstraints frozen = b.Constraints;
+            jb.Data.DeltaVelocity = new Vector3(
+                (frozen & RigidBodyConstraints.FreezePositionX) != 0 ? 0f : g.X,
+                (frozen & RigidBodyConstraints.FreezePositionY) != 0 ? 0f : g.Y,
+                (frozen & RigidBodyConstraints.FreezePositionZ) != 0 ? 0f : g.Z);
+        }
         _links.Add(link);
         b.ApplyPendingVelocities();
         link.RecordNodeVersion();
@@ -849,16 +860,19 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             JBody body = link.Body;
-            Vector3 linear = force * dt + impulse;
-            Vector3 angular = torque * dt + angularImpulse;
-            if (linear == Vector3.Zero && angular == Vector3.Zero)
+            if (force == Vector3.Zero && torque == Vector3.Zero && impulse == Vector3.Zero && angularImpulse == Vector3.Zero)
             {
                 continue;
             }
             link.WakeUp();
             ref RigidBodyData data = ref body.Data;
-            data.Velocity += JVector.Multiply(linear, data.InverseMassVector);
-            data.AngularVelocity += JVector.Transform(angular, data.InverseInertiaWorld);
+            // Impulses act at once; forces are spread over the substeps as gravity is, so that a
+            // force that matches the weight holds a body still rather than lifting it a little.
+            float substepDt = dt / _substeps;
+            data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+            data.AngularVelocity += JVector.Transform(angularImpulse, data.InverseInertiaWorld);
+            data.DeltaVelocity += JVector.Multiply(force * substepDt, data.InverseMassVector);
+            data.DeltaAngularVelocity += JVector.Transform(torque * substepDt, data.InverseInertiaWorld);
         }
     }
 

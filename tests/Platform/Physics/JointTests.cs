@@ -195,4 +195,55 @@ public class JointTests
         Assert.Empty(world.Node("B").GetComponent<EventRecorder>()!.Events);
         Assert.InRange(world.Node("B").Position.X, 0.98f, 1.02f);
     }
+
+    [Fact]
+    public void A_hinge_with_limits_stops_its_motor_at_the_limit_angle()
+    {
+        TestWorld world = PhysicsScene.Create(s =>
+        {
+            SceneNode post = s.CreateNode("Post");
+            post.Position = new Vector3(0f, 3f, 0f);
+            post.AddComponent<RigidBody>(b => b.IsKinematic = true);
+            SceneNode door = PhysicsScene.Box(s, "Door", new Vector3(0.5f, 3f, 0f), new Vector3(1f, 2f, 0.1f), mass: 20f);
+            door.GetComponent<RigidBody>()!.UseGravity = false;
+            door.AddComponent<HingeJoint>(j =>
+            {
+                j.ConnectedBody = post.GetComponent<RigidBody>();
+                j.Axis = Vector3.UnitY;
+                j.Anchor = new Vector3(-0.5f, 0f, 0f);
+                j.UseLimits = true;
+                j.Limits = new JointLimits(-40f, 30f);
+                j.Motor = new JointMotor(60f, 500f);
+                j.UseMotor = true;
+            });
+        });
+        SceneNode door = world.Node("Door");
+        HingeJoint hinge = door.GetComponent<HingeJoint>()!;
+        world.Run(2f);
+        Assert.InRange(hinge.Angle, 28f, 32f);
+        Assert.InRange(MathUtil.DeltaAngle(0f, door.EulerAngles.Y), 28f, 32f);
+        hinge.Motor = new JointMotor(-60f, 500f);
+        world.Run(2f);
+        Assert.InRange(hinge.Angle, -42f, -38f);
+    }
+
+    [Fact]
+    public void A_constant_force_pushes_its_body_every_step_in_world_or_node_axes()
+    {
+        TestWorld world = PhysicsScene.Create(s =>
+        {
+            SceneNode hover = PhysicsScene.Box(s, "Hover", new Vector3(0f, 5f, 0f), Vector3.One, mass: 2f);
+            hover.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, 2f * 9.81f, 0f));
+            SceneNode rocket = PhysicsScene.Box(s, "Rocket", new Vector3(5f, 5f, 0f), Vector3.One, mass: 2f);
+            rocket.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+            rocket.GetComponent<RigidBody>()!.UseGravity = false;
+            rocket.AddComponent<ConstantForce>(f => f.RelativeForce = new Vector3(0f, 0f, 4f));
+        });
+        world.Run(1f);
+        // Weight held up exactly; 2 m/s² along the node's forward, which faces +X.
+        Assert.InRange(world.Node("Hover").Position.Y, 4.99f, 5.01f);
+        Vector3 v = world.Node("Rocket").GetComponent<RigidBody>()!.Velocity;
+        Assert.InRange(v.X, 1.95f, 2.05f);
+        Assert.InRange(v.Z, -0.01f, 0.01f);
+    }
 }
