@@ -28,12 +28,13 @@ public class CargoTests
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual} (off by {Vector3.Distance(expected, actual):F3})");
 
     /// <summary>A crate on the ground right under the hook, which hangs at one metre of rope.</summary>
-    private static (HookFixture F, Cargo Crate) CrateUnderHook(Action<HookFixture, Scene>? more = null)
+    private static (HookFixture F, Cargo Crate) CrateUnderHook(Action<HookFixture, Scene>? more = null, Action<Scene>? before = null)
     {
         HookFixture f = new();
         Cargo crate = null!;
         f.With(s =>
         {
+            before?.Invoke(s);
             crate = f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 1f, 0.06f), LoadSize));
             more?.Invoke(f, s);
         }).Start();
@@ -177,7 +178,14 @@ public class CargoTests
     [InlineData(false, -30f)]
     public void The_turn_keys_spin_the_hanging_load_through_its_hinge_motor(bool left, float speed)
     {
-        var (f, crate) = CrateUnderHook();
+        // An inactive node of the same name, earlier in the scene, is not the load that hangs.
+        var (f, crate) = CrateUnderHook(before: s =>
+        {
+            SceneNode decoy = s.CreateNode("crate");
+            decoy.AddComponent<RigidBody>();
+            decoy.AddComponent<HingeJoint>();
+            decoy.SetActive(false);
+        });
         AttachAndLift(f, crate);
         HingeJoint hinge = crate.Node.GetComponent<HingeJoint>()!;
         var turn = left ? HookFixture.TurnLeft : HookFixture.TurnRight;

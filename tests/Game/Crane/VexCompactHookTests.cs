@@ -410,10 +410,17 @@ public class VexCompactHookTests
         f.World.Run(1.5f);
         AssertNear(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position);
 
-        // The boom tip moves (a slew): the hook swings after it and comes to hang under it again.
-        f.Tip.Position += new Vector3(1.5f, 0f, -1f);
+        // The boom tip moves as a slew moves it, about 1 m/s: the hook swings after it and comes
+        // to hang under it again as the swing dies away.
+        Vector3 move = new Vector3(1.5f, 0f, -1f) / 90f;
+        for (int i = 0; i < 90; i++)
+        {
+            f.Tip.Position += move;
+            f.World.Step(1);
+        }
+        Assert.True(Vector3.Distance(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position) > 0.1f);
         f.World.Run(8f);
-        AssertNear(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position, 0.08f);
+        AssertNear(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position);
     }
 
     // ---- boom-lift take-up ----------------------------------------------------------------
