@@ -75,13 +75,16 @@ public class Cargo : Component
     /// <summary>Sling width at the load.</summary>
     public float m_EndWidth;
 
-    /// <summary>Sling points on the load.</summary>
+    /// <summary>First sling point on the load (the slings run to the four points in order).</summary>
     public SceneNode? pointLine1;
 
+    /// <summary>Second sling point.</summary>
     public SceneNode? pointLine2;
 
+    /// <summary>Third sling point.</summary>
     public SceneNode? pointLine3;
 
+    /// <summary>Fourth sling point.</summary>
     public SceneNode? pointLine4;
 
     // ---- internal state -------------------------------------------------------------------

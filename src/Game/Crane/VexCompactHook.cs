@@ -345,12 +345,16 @@ public class VexCompactHook : Component
         WinchTurned();
     }
 
+    /// <summary>Pay-out button pressed. The joystick rewrites the flag in the same pass, so a press pays out for one pass.</summary>
     public void butonipuzat() => ipuzat = true;
 
+    /// <summary>Pay-out button let go.</summary>
     public void butonipuzatdur() => ipuzat = false;
 
+    /// <summary>Haul-in button pressed; like pay-out, one pass per press.</summary>
     public void butonipksalt() => ipkisalt = true;
 
+    /// <summary>Haul-in button let go.</summary>
     public void butonipksaltdur() => ipkisalt = false;
 
     private void PayOut()
