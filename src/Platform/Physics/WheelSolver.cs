@@ -287,7 +287,11 @@ internal sealed class WheelSolver
         }
     }
 
-    /// <summary>A braked wheel at a standstill holds its patch of ground; it lets go when it slips or the brake is off.</summary>
+    /// <summary>
+    /// A stopped wheel holds its patch of ground, as a tyre's static grip does: across the wheel
+    /// always, along it too while braked (unbraked it may still roll, and the held point rolls
+    /// with it). It lets go when the tyre slips past the slack or the wheel starts rolling.
+    /// </summary>
     private static void PinPatch(PhysicsWheel wheel, ref WheelRow row, Vector3 com, Quaternion q, Vector3 v, Vector3 w, Vector3 n, float dt)
     {
         bool braking = wheel.BrakeTorque > 0f;
@@ -297,7 +301,8 @@ internal sealed class WheelSolver
         {
             JBody? pinBody = wheel.PinGroundBody;
             bool sameGround = pinBody == row.GroundBody && (pinBody is null || pinBody.IsValid);
-            if (!braking || !sameGround)
+            bool rolling = !braking && MathF.Abs(Vector3.Dot(tangential, row.Forward)) > PinSpeed;
+            if (!sameGround || rolling)
             {
                 wheel.Pinned = false;
             }
@@ -309,19 +314,24 @@ internal sealed class WheelSolver
                 Vector3 bodyPoint = com + Vector3.Transform(wheel.PinBody, q);
                 Vector3 e = bodyPoint - groundPoint;
                 e -= n * Vector3.Dot(e, n);
+                if (!braking)
+                {
+                    // Free to roll: only the sideways part is held.
+                    e -= row.Forward * Vector3.Dot(e, row.Forward);
+                }
                 if (e.LengthSquared() > PinSlack * PinSlack)
                 {
                     wheel.Pinned = false;
                 }
                 else
                 {
-                    row.TargetForward = -PinBias * Vector3.Dot(e, row.Forward) / dt;
+                    row.TargetForward = braking ? -PinBias * Vector3.Dot(e, row.Forward) / dt : 0f;
                     row.TargetSide = -PinBias * Vector3.Dot(e, row.Side) / dt;
                     return;
                 }
             }
         }
-        if (braking && tangential.LengthSquared() < PinSpeed * PinSpeed)
+        if (tangential.LengthSquared() < PinSpeed * PinSpeed)
         {
             wheel.Pinned = true;
             wheel.PinGroundBody = row.GroundBody;
