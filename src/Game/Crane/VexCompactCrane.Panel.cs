@@ -89,13 +89,13 @@ public partial class VexCompactCrane
     public IEnumerator LightCrane()
     {
         // Dark for one phase after power-up, then on and off in turn.
-        yield return new WaitSeconds(speedLight);
+        yield return Wait.Seconds(speedLight);
         while (true)
         {
             SetBeacons(true);
-            yield return new WaitSeconds(speedLight);
+            yield return Wait.Seconds(speedLight);
             SetBeacons(false);
-            yield return new WaitSeconds(speedLight);
+            yield return Wait.Seconds(speedLight);
         }
     }
 

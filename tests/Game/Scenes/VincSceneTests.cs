@@ -26,7 +26,8 @@ public class VincSceneTests
             SceneNode n = world.Node(load);
             Assert.Equal(12, n.Layer);
             Assert.Equal("Cargo", n.Tag);
-            Assert.InRange(n.Position.Y, 0.2f, 1.3f);
+            // Load origins sit on their top faces.
+            Assert.InRange(n.Position.Y, 0.4f, 2.2f);
         }
         // The stowed hook rides on the carrier at its rest point.
         Assert.True(Vector3.Distance(world.Node("StartPointHook").Position, world.Node("Hook").Position) < 0.01f);
@@ -95,7 +96,7 @@ public class VincSceneTests
         HoldUntil(world, Key.I, () => load.Position.Y > startY + 2.5f, 20f);
         SlewToward(world, crane, pivot, platform.Position);
         ReachToward(world, crane, platform.Position);
-        HoldUntil(world, Key.K, () => load.Position.Y < 1.2f + 1.5f, 30f);
+        HoldUntil(world, Key.K, () => load.Position.Y < 1.2f + 1.1f, 30f);
         input.SetKey(Key.LeftShift, false);
         world.Run(1f);
         Hold(world, Key.C, 1);

@@ -86,30 +86,36 @@ public static class YardModel
         };
     }
 
+    /// <summary>
+    /// A load whose origin is the middle of its top face: the hook hangs it by a hinge anchored
+    /// the pick-ray distance above the origin, so with the origin on top the load lifts
+    /// without a jump, and its sling points sit on that face.
+    /// </summary>
     private static LoadRig Load(Scene scene, string name, Vector3 position, Vector3 size, Material material, float yaw, bool pipe = false)
     {
-        SceneNode load = Node(scene, name, null, position + new Vector3(0f, size.Y * 0.5f + 0.02f, 0f), new Vector3(0f, yaw, 0f));
+        SceneNode load = Node(scene, name, null, position + new Vector3(0f, size.Y + 0.02f, 0f), new Vector3(0f, yaw, 0f));
+        var middle = new Vector3(0f, -size.Y * 0.5f, 0f);
         if (pipe)
         {
             // Two pipes below and one in the saddle between them.
             float d = size.Z * 0.5f;
-            CylinderX(scene, "Pipe1", load, new Vector3(0f, -size.Y * 0.5f + d * 0.5f, -d * 0.5f), d, size.X, material);
-            CylinderX(scene, "Pipe2", load, new Vector3(0f, -size.Y * 0.5f + d * 0.5f, d * 0.5f), d, size.X, material);
-            CylinderX(scene, "Pipe3", load, new Vector3(0f, size.Y * 0.5f - d * 0.5f, 0f), d, size.X, material);
-            Box(scene, "PipeStrap", load, Vector3.Zero, new Vector3(0.1f, size.Y, size.Z + 0.02f), new Material("strap", new Color(0.1f, 0.1f, 0.1f)));
+            CylinderX(scene, "Pipe1", load, new Vector3(0f, -size.Y + d * 0.5f, -d * 0.5f), d, size.X, material);
+            CylinderX(scene, "Pipe2", load, new Vector3(0f, -size.Y + d * 0.5f, d * 0.5f), d, size.X, material);
+            CylinderX(scene, "Pipe3", load, new Vector3(0f, -d * 0.5f, 0f), d, size.X, material);
+            Box(scene, "PipeStrap", load, middle, new Vector3(0.1f, size.Y, size.Z + 0.02f), new Material("strap", new Color(0.1f, 0.1f, 0.1f)));
         }
         else
         {
-            Box(scene, name + "Body", load, Vector3.Zero, size, material);
-            Box(scene, name + "Band", load, new Vector3(0f, size.Y * 0.3f, 0f), size + new Vector3(0.02f, -size.Y * 0.85f, 0.02f), new Material("band", new Color(0.95f, 0.8f, 0.1f)));
+            Box(scene, name + "Body", load, middle, size, material);
+            Box(scene, name + "Band", load, middle + new Vector3(0f, size.Y * 0.3f, 0f), size + new Vector3(0.02f, -size.Y * 0.85f, 0.02f), new Material("band", new Color(0.95f, 0.8f, 0.1f)));
         }
-        BoxCollider(load, Vector3.Zero, size);
+        BoxCollider(load, middle, size);
         var points = new SceneNode[4];
         for (int i = 0; i < 4; i++)
         {
             float sx = i % 2 == 0 ? -1f : 1f;
             float sz = i < 2 ? -1f : 1f;
-            points[i] = Node(scene, $"{name}Sling{i + 1}", load, new Vector3(sx * size.X * 0.4f, size.Y * 0.5f, sz * size.Z * 0.4f));
+            points[i] = Node(scene, $"{name}Sling{i + 1}", load, new Vector3(sx * size.X * 0.4f, 0f, sz * size.Z * 0.4f));
         }
         load.AddComponent<RigidBody>(rb =>
         {
