@@ -127,8 +127,15 @@ public class VexTrailerTests
         }
         Assert.True(f.TrailerBody.Node.Position.Z - trailerStart.Z > 5f, $"trailer moved {f.TrailerBody.Node.Position - trailerStart}");
         Assert.True(worstGap < 0.03f, $"the king pin wandered {worstGap} m off the coupling point");
-        Assert.True(trailer.Enabled, "the probe never puts a coupled trailer to sleep");
         f.StopOnHandbrake();
+
+        // The probe missing (the plate taken off layer 10) never puts a coupled trailer to sleep.
+        f.Kingpin!.Layer = 0;
+        f.World.Step(3);
+        Assert.True(trailer.Enabled);
+        Assert.False(f.Truck.connectedImGreen.Enabled);
+        f.Kingpin.Layer = 10;
+        f.World.Step(1);
 
         // Uncoupling: the joint goes, the green icon comes back, the sound waits 0.7 s.
         f.Press(TruckFixture.CoupleKey);
@@ -137,8 +144,8 @@ public class VexTrailerTests
         Assert.False(trailer.connected_Bool);
         Assert.False(trailer.supoort_Bool);
         Assert.False(trailer.connectedImWhite.Enabled);
-        AssertOn(trailer.pointDet2Wheel!, trailer.det2);
-        AssertOn(trailer.pointDet4Wheel!, trailer.det4);
+        AssertOn(trailer.pointDet2Wheel!, trailer.det2!);
+        AssertOn(trailer.pointDet4Wheel!, trailer.det4!);
         f.Release(TruckFixture.CoupleKey);
         Assert.True(f.Truck.connectedImGreen.Enabled);
 

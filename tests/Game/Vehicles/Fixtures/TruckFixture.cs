@@ -346,7 +346,6 @@ public sealed class TruckFixture
         SceneNode legs = scene.CreateNode("Legs", root);
         legs.LocalPosition = new Vector3(0f, 0.12f, 2f);
         legs.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 0.1f, 0.3f));
-        legs.AddComponent<RefreshMovedCollider>();
 
         TrailerBody = root.AddComponent<RigidBody>(b =>
         {
