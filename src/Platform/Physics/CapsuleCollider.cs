@@ -10,6 +10,7 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
+    /// <summary>Radius of the round part, before scale.</summary>
     public float Radius
     {
         get => _radius;
@@ -37,6 +38,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The node axis the capsule runs along (Y by default).</summary>
     public CapsuleDirection Direction
     {
         get => _direction;

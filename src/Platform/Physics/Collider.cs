@@ -24,6 +24,9 @@ public abstract class Collider : Component
     /// <summary>The body (own or static) the shape sits on while the collider runs.</summary>
     internal BodyLink? Link { get; set; }
 
+    /// <summary>Set when a size, centre or kind changed: the shape must be built anew, not just moved.</summary>
+    internal bool ShapeStale { get; set; }
+
     /// <summary>Centre of the shape in the node's local space.</summary>
     public Vector3 Center
     {
@@ -100,6 +103,7 @@ public abstract class Collider : Component
     /// <summary>Tells the world the shape must be built again (a size, a centre, a kind).</summary>
     protected void ShapeChanged()
     {
+        ShapeStale = true;
         if (IsActiveAndEnabled)
         {
             Scene.Physics.MarkColliderDirty(this);

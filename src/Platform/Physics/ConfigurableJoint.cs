@@ -63,36 +63,42 @@ public sealed class ConfigurableJoint : Joint
         set => SetFrame(ref _secondaryAxis, value);
     }
 
+    /// <summary>Motion along the joint's X axis (free by default).</summary>
     public ConfigurableJointMotion XMotion
     {
         get => _xMotion;
         set => SetMotion(ref _xMotion, value);
     }
 
+    /// <summary>Motion along the joint's Y axis: the rope's length when limited.</summary>
     public ConfigurableJointMotion YMotion
     {
         get => _yMotion;
         set => SetMotion(ref _yMotion, value);
     }
 
+    /// <summary>Motion along the joint's Z axis.</summary>
     public ConfigurableJointMotion ZMotion
     {
         get => _zMotion;
         set => SetMotion(ref _zMotion, value);
     }
 
+    /// <summary>Turning about the joint's X axis.</summary>
     public ConfigurableJointMotion AngularXMotion
     {
         get => _angularXMotion;
         set => SetMotion(ref _angularXMotion, value);
     }
 
+    /// <summary>Turning about the joint's Y axis (a trailer's articulation).</summary>
     public ConfigurableJointMotion AngularYMotion
     {
         get => _angularYMotion;
         set => SetMotion(ref _angularYMotion, value);
     }
 
+    /// <summary>Turning about the joint's Z axis.</summary>
     public ConfigurableJointMotion AngularZMotion
     {
         get => _angularZMotion;

@@ -10,6 +10,7 @@ public sealed class CylinderCollider : Collider
     private float _height = 1f;
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
+    /// <summary>Radius before scale.</summary>
     public float Radius
     {
         get => _radius;
@@ -23,6 +24,7 @@ public sealed class CylinderCollider : Collider
         }
     }
 
+    /// <summary>End-to-end length before scale.</summary>
     public float Height
     {
         get => _height;
@@ -36,6 +38,7 @@ public sealed class CylinderCollider : Collider
         }
     }
 
+    /// <summary>The node axis the cylinder runs along (Y by default).</summary>
     public CapsuleDirection Direction
     {
         get => _direction;

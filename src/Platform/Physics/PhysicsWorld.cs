@@ -63,6 +63,7 @@ public sealed class PhysicsWorld : IDisposable
         scene.NodeReparented += OnNodeReparented;
     }
 
+    /// <summary>The scene this world belongs to.</summary>
     public Scene Scene { get; }
 
     /// <summary>Gravity in m/s², world space.</summary>
@@ -569,8 +570,20 @@ public sealed class PhysicsWorld : IDisposable
         }
         if (c.Link is { } current)
         {
+            // Only moved (a new parent, same body): keep the shape and what it touches.
+            bool sameHome = owner is not null ? current == owner : wantStatic && current.StaticCollider == c;
+            if (sameHome && !c.ShapeStale && c.Shape is { } kept && Vector3.Abs(c.Node.LossyScale) == kept.Scale)
+            {
+                if (owner is not null)
+                {
+                    current.Replace(kept);
+                    current.MassDirty = true;
+                }
+                return;
+            }
             Detach(c, current);
         }
+        c.ShapeStale = false;
         if (owner is not null)
         {
             Attach(c, owner);
@@ -968,6 +981,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Frees the simulation when the scene unloads; the world is not stepped again.</summary>
     public void Dispose()
     {
         if (_disposed)

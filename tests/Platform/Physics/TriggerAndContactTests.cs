@@ -126,4 +126,18 @@ public class TriggerAndContactTests
         Assert.Equal("Block", ground.Contacts[0].Other.Node.Name);
         Assert.Equal(world.Node("Hook"), ground.Contacts[0].OtherBody!.Node);
     }
+
+    [Fact]
+    public void Giving_a_resting_body_a_new_parent_keeps_its_contacts()
+    {
+        TestWorld world = ZoneAndLoad(new Vector3(6f, 0.3f, 0f));
+        SceneNode load = world.Node("Load");
+        world.Run(1f);
+        SceneNode holder = world.Scene.CreateNode("Holder");
+        load.SetParent(holder, keepWorldPose: true);
+        world.Run(1f);
+        load.SetParent(null, keepWorldPose: true);
+        world.Run(1f);
+        Assert.Equal(new[] { "begin Slab" }, load.GetComponent<EventRecorder>()!.Events.ToArray());
+    }
 }
