@@ -2,35 +2,34 @@ using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Input;
-using Santiye.Platform.UI;
 
 namespace Santiye.Tests.Platform.Desktop;
 
 /// <summary>
-/// Puts the pointer on a button and holds its first button down over a few frames, then lets
-/// go, writing over the window's own pointer each frame as a test script does.
+/// Moves the pointer and holds its first button as a list of steps, each from its first frame
+/// on, writing over the window's own pointer every frame as a test script does.
 /// </summary>
 internal sealed class PointerPressScript : IFrameScript
 {
-    private readonly Func<UIButton> _button;
-    private readonly long _down;
-    private readonly long _up;
+    private readonly List<(long From, Func<Vector2> Where, bool Held)> _steps = new();
 
-    public PointerPressScript(Func<UIButton> button, long down, long up)
+    /// <summary>From <paramref name="frame"/> on, the pointer is at <paramref name="where"/> with the button held or not.</summary>
+    public PointerPressScript At(long frame, Func<Vector2> where, bool held)
     {
-        _button = button;
-        _down = down;
-        _up = up;
+        _steps.Add((frame, where, held));
+        return this;
     }
 
     public void Apply(Engine engine, long frame)
     {
-        if (frame < _down)
+        for (int i = _steps.Count - 1; i >= 0; i--)
         {
-            return;
+            if (frame >= _steps[i].From)
+            {
+                engine.Input.PointerPosition = _steps[i].Where();
+                engine.Input.SetKey(Key.Mouse0, _steps[i].Held);
+                return;
+            }
         }
-        Vector2 centre = _button().ScreenRect.Center;
-        engine.Input.PointerPosition = centre;
-        engine.Input.SetKey(Key.Mouse0, frame < _up);
     }
 }

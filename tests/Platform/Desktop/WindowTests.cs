@@ -24,6 +24,7 @@ public class WindowTests
         public Camera Camera = null!;
         public UIButton Button = null!;
         public UIImage Panel = null!;
+        public VirtualJoystick Stick = null!;
         public int Presses;
         public int Clicks;
     }
@@ -113,7 +114,7 @@ public class WindowTests
             f.FontSize = 22;
             f.Place(new Vector2(1f, 1f), new Vector2(-40f, -90f), new Vector2(300f, 44f));
         });
-        s.CreateNode("stick", canvasNode).AddComponent<VirtualJoystick>(j =>
+        y.Stick = s.CreateNode("stick", canvasNode).AddComponent<VirtualJoystick>(j =>
         {
             j.Name = "test stick";
             j.Place(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(180f, 180f));
@@ -213,13 +214,22 @@ public class WindowTests
         engine.Scenes.Register("window test", s => Build(s, yard));
         engine.LoadSceneNow("window test");
         var options = new HostOptions { Frames = Frames, ScreenshotPath = shot };
-        var session = new FrameSession(engine, options, new PointerPressScript(() => yard.Button, down: 10, up: 14));
+        // Press and release the button, then take the joystick and hold it pushed to the right.
+        var script = new PointerPressScript()
+            .At(10, () => yard.Button.ScreenRect.Center, held: true)
+            .At(14, () => yard.Button.ScreenRect.Center, held: false)
+            .At(18, () => yard.Stick.ScreenRect.Center, held: true)
+            .At(20, () => yard.Stick.ScreenRect.Center + new Vector2(60f, 0f), held: true);
+        var session = new FrameSession(engine, options, script);
 
         int exit = DesktopHost.Run(engine, options, session);
 
         Assert.Equal(0, exit);
         Assert.Equal(1, yard.Presses);
         Assert.Equal(1, yard.Clicks);
+        Assert.True(yard.Stick.IsDragging);
+        Assert.True(engine.Input.GetJoystickHorizontal("test stick") > 0.5f, $"stick reads {engine.Input.GetJoystickHorizontal("test stick")}");
+        Assert.Equal(0f, engine.Input.GetJoystickVertical("test stick"), 3);
         (int w, int h, byte[] rgba) = ScreenshotReader.Read(shot);
         Assert.Equal((engine.Screen.Width, engine.Screen.Height), (w, h));
         var picture = new Picture(w, h, rgba);
