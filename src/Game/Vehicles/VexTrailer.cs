@@ -206,7 +206,7 @@ public class VexTrailer : Component
     public IEnumerator DisconectedTruck()
     {
         supoort_Bool = false;
-        yield return new WaitSeconds(0.7f);
+        yield return Wait.Seconds(0.7f);
         connected_Bool = true;
         soundTrailer?.Play();
     }

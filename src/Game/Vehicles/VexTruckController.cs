@@ -416,15 +416,15 @@ public class VexTruckController : Component
     /// <summary>The blinker: first flash 0.3 s after the key, then 0.3 s lit and 0.3 s dark until stopped.</summary>
     public IEnumerator TrunSignalIE()
     {
-        yield return new WaitSeconds(0.3f);
+        yield return Wait.Seconds(0.3f);
         while (true)
         {
             SetAll(trunSignal, true);
             SetColor(turnSignalIm, ActiveGreen);
-            yield return new WaitSeconds(0.3f);
+            yield return Wait.Seconds(0.3f);
             SetAll(trunSignal, false);
             SetColor(turnSignalIm, IdleWhite);
-            yield return new WaitSeconds(0.3f);
+            yield return Wait.Seconds(0.3f);
         }
     }
 

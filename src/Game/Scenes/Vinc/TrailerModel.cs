@@ -21,6 +21,7 @@ public static class TrailerModel
     public static readonly Vector3 KingpinLocal = new(0f, 1.37f, 5.0f);
     public const float LegsDownY = 1.4f;
     public const float LegsUpY = 1.85f;
+    public static readonly float LegsZ = KingpinLocal.Z - 3f;
     public static readonly float[] AxleZ = { -3.1f, -4.35f, -5.6f };
     public const float WheelRadius = 0.5f;
     public const float Mass = 4500f;
@@ -48,15 +49,18 @@ public static class TrailerModel
         BoxCollider(kingpin, Vector3.Zero, new Vector3(1.2f, 0.06f, 1.2f));
         kingpin.Layer = CouplingLayer;
 
-        // The landing legs move together: down while parked, up while coupled.
-        SceneNode legs = Node(scene, "TrailerLegs", root, new Vector3(0f, LegsDownY, 3.4f));
+        // The landing legs move together: down while parked, up while coupled. They stand 3 m
+        // behind the kingpin, clear of the truck's chassis, and their feet collide so that an
+        // uncoupled trailer rests on them.
+        SceneNode legs = Node(scene, "TrailerLegs", root, new Vector3(0f, LegsDownY, LegsZ));
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -0.85f : 0.85f;
             Box(scene, i == 0 ? "LegPostL" : "LegPostR", legs, new Vector3(side, -LegsDownY * 0.5f, 0f), new Vector3(0.14f, LegsDownY, 0.14f), p.CraneDark);
             Box(scene, i == 0 ? "LegFootL" : "LegFootR", legs, new Vector3(side, -LegsDownY + 0.03f, 0f), new Vector3(0.3f, 0.06f, 0.3f), p.CraneDark);
         }
-        Box(scene, "LegSleeves", root, new Vector3(0f, DeckTop - 0.45f, 3.4f), new Vector3(1.9f, 0.3f, 0.2f), p.TrailerBlue);
+        BoxCollider(legs, new Vector3(0f, -LegsDownY + 0.03f, 0f), new Vector3(2.0f, 0.06f, 0.3f));
+        Box(scene, "LegSleeves", root, new Vector3(0f, DeckTop - 0.45f, LegsZ), new Vector3(1.9f, 0.3f, 0.2f), p.TrailerBlue);
 
         // Air and brake hose couplings: on their parking brackets while uncoupled, on the headboard while coupled.
         SceneNode det2Rest = Node(scene, "PointDet2Wheel", root, new Vector3(-1.2f, DeckTop - 0.45f, 4.2f));

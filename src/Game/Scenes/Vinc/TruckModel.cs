@@ -49,7 +49,9 @@ public static class TruckModel
         BoxCollider(root, chassisCenter, chassisSize);
         BoxCollider(root, cabCenter, cabSize);
 
-        SceneNode com = Node(scene, "TruckCenterOfMass", root, new Vector3(0f, 0.85f, 0.4f));
+        // Over the middle of the axles: the springs share the weight evenly, so a centre of mass
+        // ahead of that would sit the truck nose-down onto the trailer's kingpin plate.
+        SceneNode com = Node(scene, "TruckCenterOfMass", root, new Vector3(0f, 0.85f, (AxleZ[0] + AxleZ[1] + AxleZ[2]) / 3f));
         RigidBody body = root.AddComponent<RigidBody>(rb =>
         {
             rb.Mass = Mass;

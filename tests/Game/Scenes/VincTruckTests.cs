@@ -1,0 +1,86 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Game.Vehicles;
+using Santiye.Platform.Audio;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Scenes;
+
+public class VincTruckTests
+{
+    [Fact]
+    public void The_truck_reverses_under_the_trailer_couples_it_pulls_it_and_leaves_it_parked()
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
+        var truck = world.Scene.FindComponent<VexTruckController>()!;
+        var trailer = world.Scene.FindComponent<VexTrailer>()!;
+        SceneNode trailerNode = trailer.Node;
+
+        world.Run(1f);
+        menu.OnClick_Truck();
+        world.Run(1f);
+        Assert.True(truck.Enabled);
+
+        // Straight back from where it is parked brings the fifth wheel under the kingpin; slowly,
+        // as a driver would, so that it stops with the coupling under the plate.
+        input.SetAxisOverride(InputState.Vertical, -0.3f);
+        RunUntil(world, () => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f);
+        input.SetAxisOverride(InputState.Vertical, 0f);
+        input.SetKey(truck.braceKeye, true);
+        world.Run(1f);
+        Assert.True(truck.connectedImGreen!.Enabled);
+
+        Press(world, trailer.connected);
+        input.SetKey(truck.braceKeye, false);
+        Assert.True(trailer.IsCoupled);
+        Assert.False(trailer.connected_Bool);
+        Assert.True(trailer.connectedImWhite!.Enabled);
+
+        Vector3 before = trailerNode.Position;
+        input.SetAxisOverride(InputState.Vertical, 1f);
+        world.Run(4f);
+        input.SetAxisOverride(InputState.Vertical, 0f);
+        world.Run(4f);
+        float pulled = Vector3.Distance(before, trailerNode.Position);
+        Assert.True(pulled > 5f, $"the trailer moved only {pulled} m");
+        Assert.True(Vector3.Dot(trailerNode.Up, Vector3.UnitY) > 0.98f, "the trailer tipped");
+
+        int clanks = world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank);
+        Press(world, trailer.connected);
+        Assert.False(trailer.IsCoupled);
+        world.Run(0.6f);
+        Assert.Equal(clanks, world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank));
+        world.Run(0.2f);
+        Assert.Equal(clanks + 1, world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank));
+        Assert.True(trailer.connected_Bool);
+
+        // Driving away leaves the uncoupled trailer standing on its legs.
+        Vector3 parked = trailerNode.Position;
+        input.SetAxisOverride(InputState.Vertical, 1f);
+        world.Run(3f);
+        input.SetAxisOverride(InputState.Vertical, 0f);
+        world.Run(2f);
+        Assert.True(Vector3.Distance(parked, trailerNode.Position) < 0.3f, $"the trailer was dragged to {trailerNode.Position}");
+        Assert.True(Vector3.Distance(parked, truck.Node.Position) > 6f);
+    }
+
+    private static void Press(TestWorld world, Key key)
+    {
+        world.Step(i => i.SetKey(key, true));
+        world.Step(i => i.SetKey(key, false));
+    }
+
+    private static void RunUntil(TestWorld world, Func<bool> done, float maxSeconds)
+    {
+        for (int f = 0; f < maxSeconds / world.Dt && !done(); f++)
+        {
+            world.Step();
+        }
+        Assert.True(done(), $"not reached within {maxSeconds} s");
+    }
+}
