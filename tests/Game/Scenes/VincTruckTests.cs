@@ -21,7 +21,13 @@ public class VincTruckTests
         var trailer = world.Scene.FindComponent<VexTrailer>()!;
         SceneNode trailerNode = trailer.Node;
 
-        world.Run(1f);
+        // A load dropped on the bed settles there and becomes part of the trailer.
+        SceneNode load = world.Node("BetonBlok");
+        load.Position = trailerNode.Position + new Vector3(0f, 3.2f, -3f);
+        world.Run(3f);
+        Assert.Same(trailerNode, load.Parent);
+        Vector3 onBed = load.LocalPosition;
+
         menu.OnClick_Truck();
         world.Run(1f);
         Assert.True(truck.Enabled);
@@ -49,6 +55,7 @@ public class VincTruckTests
         float pulled = Vector3.Distance(before, trailerNode.Position);
         Assert.True(pulled > 5f, $"the trailer moved only {pulled} m");
         Assert.True(Vector3.Dot(trailerNode.Up, Vector3.UnitY) > 0.98f, "the trailer tipped");
+        Assert.True(Vector3.Distance(onBed, load.LocalPosition) < 0.01f, "the load moved on the bed");
 
         int clanks = world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank);
         Press(world, trailer.connected);
