@@ -27,6 +27,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitProgram _lit;
     private readonly LitProgram _litInstanced;
     private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+    private RMaterial _depthInstancedMaterial;
+    private readonly Dictionary<Rendering.Mesh, DrawGroup> _casterIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawGroup> _casters = new();
     private readonly Shader _sky;
     private readonly Shader _bloom;
     private readonly Shader _shafts;
@@ -68,6 +72,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
+        _depthInstanced = Raylib.LoadShaderFromMemory(Shaders.DepthVertexInstanced, Shaders.DepthFragment);
+        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = _depthInstanced;
 
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _skyMaterial = Raylib.LoadMaterialDefault();
@@ -298,10 +306,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     Raylib.DrawMeshInstanced(g.Gpu, _litInstanced.Material, models, g.Count);
                 }
+                ForgetInstancing(g.Gpu);
             }
         }
         DrawnRenderers = drawn;
         DrawCalls = calls;
+    }
+
+    /// <summary>
+    /// raylib leaves the per-instance matrix switched on in the mesh's vertex array, pointing at
+    /// a buffer it has already freed; a plain draw of the same mesh must not find it there.
+    /// </summary>
+    private static void ForgetInstancing(RMesh gpu)
+    {
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.DisableVertexAttribute((uint)(Shaders.InstanceTransformLocation + i));
+        }
+        Rlgl.DisableVertexArray();
     }
 
     private void SetSurface(LitProgram program, Rendering.Material material)
@@ -468,13 +491,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 view = Rlgl.GetMatrixModelview();
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
         Rlgl.DisableBackfaceCulling();
+        // Every caster counts, seen or not: a part behind the camera may shade the ground in view.
+        if (!ReferenceEquals(scene, _groupsScene))
+        {
+            _casterIndex.Clear();
+            _casters.Clear();
+        }
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            _casters[i].Count = 0;
+        }
         IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.IsActiveAndEnabled && r.CastShadows && r.Mesh is { } mesh && r.DrawMaterial is not null && Meshes.TryGet(mesh, out RMesh gpu))
+            if (!r.IsActiveAndEnabled || !r.CastShadows || r.Mesh is not { } mesh || r.DrawMaterial is null)
             {
-                Raylib.DrawMesh(gpu, _depthMaterial, Mirror.Model(r.Node.LocalToWorld));
+                continue;
+            }
+            if (!_casterIndex.TryGetValue(mesh, out DrawGroup? group))
+            {
+                if (!Meshes.TryGet(mesh, out RMesh gpu))
+                {
+                    continue;
+                }
+                group = new DrawGroup { Gpu = gpu };
+                _casterIndex[mesh] = group;
+                _casters.Add(group);
+            }
+            else if (group.Count == 0 && mesh.Kind == MeshKind.Custom)
+            {
+                Meshes.TryGet(mesh, out group.Gpu);
+            }
+            if (group.Count == group.Models.Length)
+            {
+                Array.Resize(ref group.Models, group.Count * 2);
+            }
+            group.Models[group.Count++] = Mirror.Model(r.Node.LocalToWorld);
+        }
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            DrawGroup g = _casters[i];
+            if (g.Count == 1)
+            {
+                Raylib.DrawMesh(g.Gpu, _depthMaterial, g.Models[0]);
+            }
+            else if (g.Count > 1)
+            {
+                fixed (Matrix4x4* models = g.Models)
+                {
+                    Raylib.DrawMeshInstanced(g.Gpu, _depthInstancedMaterial, models, g.Count);
+                }
+                ForgetInstancing(g.Gpu);
             }
         }
         Rlgl.EnableBackfaceCulling();
@@ -621,6 +689,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.Dispose();
         _litInstanced.Dispose();
         Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_bloom);
         Raylib.UnloadShader(_shafts);

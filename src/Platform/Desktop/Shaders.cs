@@ -8,6 +8,13 @@ internal static class Shaders
 {
     public const int MaxLights = 16;
 
+    /// <summary>
+    /// The first of the four attribute slots of the per-instance matrix: far above raylib's own
+    /// attributes, because raylib leaves the instance settings on the mesh, where a later
+    /// plain draw of the same mesh would otherwise read its texture coordinates from them.
+    /// </summary>
+    public const int InstanceTransformLocation = 12;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -39,7 +46,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
@@ -137,6 +144,15 @@ internal static class Shaders
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>Depth only, one model matrix per instance.</summary>
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

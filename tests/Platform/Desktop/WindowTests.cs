@@ -295,6 +295,18 @@ public class WindowTests
         int shaded = Brightness(rich.Picture.At(at));
         Assert.True(shaded < lit * 0.8f, $"ground at {at}: {lit} without shadows, {shaded} with");
 
+        // The striped barrier keeps its stripes when it shares its mesh with instanced boxes and the sun's pass.
+        Vector3 left = rich.Yard.Camera.WorldToScreenPoint(new Vector3(-1.2f, 0.2f, 2.39f), rich.W, rich.H);
+        Vector3 right = rich.Yard.Camera.WorldToScreenPoint(new Vector3(1.2f, 0.2f, 2.39f), rich.W, rich.H);
+        int yellow = 0, dark = 0;
+        for (float x = left.X; x < right.X; x++)
+        {
+            (int r, int g, int b) = rich.Picture.At(new Vector2(x, left.Y));
+            yellow += r - b > 30 && g - b > 20 ? 1 : 0;
+            dark += r + g + b < 40 ? 1 : 0;
+        }
+        Assert.True(yellow > 20 && dark > 20, $"the barrier shows {yellow} yellow and {dark} dark pixels across");
+
         // Bloom spreads the bulb's light onto the pixels round it.
         Vector3 bulb = plain.Yard.Camera.WorldToScreenPoint(new Vector3(0f, 1.6f, 3f), plain.W, plain.H);
         var centre = new Vector2(bulb.X, bulb.Y);
