@@ -24,22 +24,47 @@ public static class PhysicsBench
 
     public static int Run(TextWriter output)
     {
-        // Warm both paths once so that the JIT is not what gets measured.
-        RunOurs(2, 50, 10, out _, out _, out _);
-        RunBare(2, 50, 10, out _, out _);
-
+        // A first round of both lets the JIT finish its optimised code; the second one counts.
+        RunBare(Side, CollidingSteps, 10, out _, out _);
+        RunOurs(Side, CollidingSteps, 10, out _, out _, out _);
         RunBare(Side, CollidingSteps, SettleSteps, out double bareColliding, out double bareSettled);
         RunOurs(Side, CollidingSteps, SettleSteps, out double oursColliding, out double oursSettled, out double allocated);
         VehicleScene(out double sceneSettled, out double vehicleDriving, out double vehicleAllocated);
+        CraneScene(out double craneMs, out double craneAllocated);
 
         double ratio = oursColliding / bareColliding;
         output.WriteLine($"bench physics pile of {Side * Side * Side} boxes, colliding: ours {oursColliding:F3} ms/step, bare Jitter2 {bareColliding:F3} ms/step");
         output.WriteLine($"bench physics pile settled: ours {oursSettled:F3} ms/step, bare Jitter2 {bareSettled:F3} ms/step");
         output.WriteLine($"bench physics settled scene: {sceneSettled:F3} ms/step");
         output.WriteLine($"bench physics six-wheeler driving: {vehicleDriving:F3} ms/step, {vehicleAllocated:F0} bytes allocated per step");
+        output.WriteLine($"bench physics crane slewing with a load turning on the hook: {craneMs:F3} ms/step, {craneAllocated:F0} bytes allocated per step");
         output.WriteLine($"bench physics ratio: {ratio:F3}");
         output.WriteLine($"bench physics allocated per step: {allocated:F0} bytes");
         return 0;
+    }
+
+    private static void Probe(string who, World world)
+    {
+        int active = 0;
+        float height = 0f;
+        foreach (JBody b in world.RigidBodies)
+        {
+            active += b.IsActive ? 1 : 0;
+            height += b.Position.Y;
+        }
+        Console.WriteLine($"bench physics pile after the fall ({who}): {active} bodies awake, {world.RawData.ActiveContacts.Length} contacts awake, mean height {height / world.RigidBodies.Count:F2} m");
+    }
+
+    // The boxes start a little off a neat grid and turned every way, so that both piles tumble
+    // into a heap: a neat stack would stand or fall on rounding, and the two runs would do
+    // different work.
+    private static float Scatter(int i, int k)
+    {
+        uint h = (uint)(i * 747796405 + k * 2891336453u + 12345);
+        h ^= h >> 16;
+        h *= 2246822519u;
+        h ^= h >> 13;
+        return (h & 0xFFFF) / 65535f * 2f - 1f;
     }
 
     private static Vector3 PilePosition(int i, int side)
@@ -47,10 +72,10 @@ public static class PhysicsBench
         int x = i % side;
         int z = i / side % side;
         int y = i / (side * side);
-        return new Vector3((x - side / 2) * 1.1f + 0.05f * (y % 3), 0.6f + y * 1.1f, (z - side / 2) * 1.1f);
+        return new Vector3((x - side / 2) * 1.3f + 0.3f * Scatter(i, 0), 1f + y * 1.5f, (z - side / 2) * 1.3f + 0.3f * Scatter(i, 1));
     }
 
-    private static Quaternion PileRotation(int i) => Rotation.Euler(0f, i * 7 % 90, 0f);
+    private static Quaternion PileRotation(int i) => Rotation.Euler(90f * Scatter(i, 2), 180f * Scatter(i, 3), 90f * Scatter(i, 4));
 
     private static void RunOurs(int side, int colliding, int settle, out double collidingMs, out double settledMs, out double allocatedPerStep)
     {
@@ -72,6 +97,7 @@ public static class PhysicsBench
         engine.LoadSceneNow("pile");
         PhysicsWorld physics = engine.ActiveScene.Physics;
         collidingMs = TimeOurs(physics, colliding);
+        Probe("ours", physics.Jitter!);
         TimeOurs(physics, settle);
         long before = GC.GetAllocatedBytesForCurrentThread();
         settledMs = TimeOurs(physics, MeasureSteps);
@@ -116,6 +142,7 @@ public static class PhysicsBench
             body.Friction = 0.6f;
         }
         collidingMs = TimeBare(world, colliding);
+        Probe("bare", world);
         TimeBare(world, settle);
         settledMs = TimeBare(world, MeasureSteps);
     }
@@ -165,7 +192,104 @@ public static class PhysicsBench
         allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasureSteps;
     }
 
-    private static void BuildTruck(Scene s)
+    /// <summary>Turns its node every physics step, as the superstructure's slewing does.</summary>
+    private sealed class Slew : Component
+    {
+        protected override void OnPhysicsStep() => Node.LocalRotation *= Rotation.Euler(0f, 10f * Time.DeltaTime, 0f);
+    }
+
+    /// <summary>A braked carrier whose superstructure slews, a hook on its rope, a load turning on its hinge.</summary>
+    private static void CraneScene(out double ms, out double allocatedPerStep)
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("crane", s =>
+        {
+            SceneNode ground = s.CreateNode("Ground");
+            ground.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 1f, 400f));
+            SceneNode carrier = BuildTruck(s);
+            SceneNode turret = s.CreateNode("Turret", carrier);
+            turret.LocalPosition = new Vector3(0f, 0.8f, -1f);
+            turret.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 2f));
+            turret.AddComponent<Slew>();
+            SceneNode boom = s.CreateNode("Boom", turret);
+            boom.LocalPosition = new Vector3(0f, 0.6f, 0f);
+            boom.LocalRotation = Rotation.Euler(-50f, 0f, 0f);
+            SceneNode beam = s.CreateNode("Beam", boom);
+            beam.LocalPosition = new Vector3(0f, 0f, 4f);
+            beam.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 8f));
+            SceneNode tip = s.CreateNode("Tip", boom);
+            tip.LocalPosition = new Vector3(0f, 0f, 8f);
+            tip.AddComponent<Santiye.Platform.Physics.RigidBody>(b => b.IsKinematic = true);
+            SceneNode hook = s.CreateNode("Hook", carrier);
+            hook.Position = tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f);
+            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
+            hook.AddComponent<Santiye.Platform.Physics.RigidBody>(b =>
+            {
+                b.Mass = 20f;
+                b.Drag = 1.1f;
+            });
+            hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
+            hook.AddComponent<ConfigurableJoint>(j =>
+            {
+                j.XMotion = ConfigurableJointMotion.Locked;
+                j.YMotion = ConfigurableJointMotion.Limited;
+                j.ZMotion = ConfigurableJointMotion.Locked;
+                j.AngularYMotion = ConfigurableJointMotion.Locked;
+                j.AutoConfigureConnectedAnchor = false;
+                j.Anchor = new Vector3(0f, 2.39f, 0f);
+                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
+                j.LinearLimit = new SoftJointLimit(2f);
+                j.ConnectedBody = tip.GetComponent<Santiye.Platform.Physics.RigidBody>();
+            });
+            SceneNode load = s.CreateNode("Load");
+            load.Position = hook.Position - new Vector3(0f, 1.5f, 0f);
+            load.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 0.6f, 1.5f));
+            load.AddComponent<Santiye.Platform.Physics.RigidBody>(b =>
+            {
+                b.Mass = 50f;
+                b.Drag = 2f;
+            });
+            load.AddComponent<HingeJoint>(j =>
+            {
+                j.ConnectedBody = hook.GetComponent<Santiye.Platform.Physics.RigidBody>();
+                j.Axis = Vector3.UnitY;
+                j.Anchor = new Vector3(0f, 1.2f, 0f);
+                j.AutoConfigureConnectedAnchor = false;
+                j.ConnectedAnchor = new Vector3(0f, -0.3f, 0f);
+                j.Motor = new JointMotor(30f, 500f);
+                j.UseMotor = true;
+            });
+        });
+        engine.LoadSceneNow("crane");
+        foreach (PhysicsWheel w in engine.ActiveScene.ComponentsOfType<PhysicsWheel>())
+        {
+            w.BrakeTorque = 20000f;
+        }
+        PhysicsWorld physics = engine.ActiveScene.Physics;
+        Scene scene = engine.ActiveScene;
+        for (int i = 0; i < 400; i++)
+        {
+            StepWithWork(scene, physics);
+        }
+        long ticks = physics.TotalStepTicks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasureSteps; i++)
+        {
+            StepWithWork(scene, physics);
+        }
+        allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasureSteps;
+        ms = (physics.TotalStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / MeasureSteps;
+    }
+
+    private static void StepWithWork(Scene scene, PhysicsWorld physics)
+    {
+        scene.RunPhysicsStepWork();
+        physics.Step(Dt);
+        physics.DispatchEvents();
+    }
+
+    private static SceneNode BuildTruck(Scene s)
     {
         SceneNode body = s.CreateNode("Truck");
         body.Position = new Vector3(0f, 1.05f, 0f);
@@ -190,5 +314,6 @@ public static class PhysicsBench
                 });
             }
         }
+        return body;
     }
 }
