@@ -11,12 +11,12 @@ namespace Santiye.Platform.Desktop;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _locUv, _locEmission, _locSmooth, _locSunDir, _locSunColor, _locAmbient, _locViewPos;
-    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowsOn, _locShadowMap, _locLightVp, _locFog;
+    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowMap, _locLightVp, _locFog;
     private RMaterial _material;
 
-    public LitProgram(string vertexSource, bool instanced)
+    public LitProgram(string vertexSource, bool instanced, bool shadows)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, Shaders.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, Shaders.LitFragmentWith(shadows));
         Shader s = Shader;
         // raylib 5.5 feeds the per-instance matrices to the attribute found at the model-matrix slot.
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
@@ -34,7 +34,6 @@ internal sealed unsafe class LitProgram : IDisposable
         _locLightPos = Raylib.GetShaderLocation(s, "lightPos");
         _locLightColor = Raylib.GetShaderLocation(s, "lightColor");
         _locLightDir = Raylib.GetShaderLocation(s, "lightDir");
-        _locShadowsOn = Raylib.GetShaderLocation(s, "shadowsOn");
         _locShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         _locLightVp = Raylib.GetShaderLocation(s, "lightVP");
         _locFog = Raylib.GetShaderLocation(s, "fog");
@@ -57,14 +56,12 @@ internal sealed unsafe class LitProgram : IDisposable
         Vector3 sunDir = f.SunDirection, sunColor = f.SunColor, ambient = f.Ambient, viewPos = f.ViewPosition;
         Vector4 fog = f.Fog;
         int count = f.LightCount;
-        int shadowsOn = f.Shadows ? 1 : 0;
         Raylib.SetShaderValue(s, _locSunDir, &sunDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _locSunColor, &sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _locViewPos, &viewPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _locFog, &fog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(s, _locLightCount, &count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(s, _locShadowsOn, &shadowsOn, ShaderUniformDataType.Int);
         if (count > 0)
         {
             Raylib.SetShaderValueV(s, _locLightPos, lightPos, ShaderUniformDataType.Vec4, count);

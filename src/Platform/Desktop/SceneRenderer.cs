@@ -24,8 +24,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
-    private readonly LitProgram _lit;
-    private readonly LitProgram _litInstanced;
+    private readonly LitProgram _plain;
+    private readonly LitProgram _plainInstanced;
+    private readonly LitProgram _shadowed;
+    private readonly LitProgram _shadowedInstanced;
+    private LitProgram _lit;
+    private LitProgram _litInstanced;
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
     private RMaterial _depthInstancedMaterial;
@@ -65,9 +69,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Meshes = new GpuMeshCache(log);
         Textures = new GpuTextureCache();
-        _lit = new LitProgram(Shaders.LitVertex, instanced: false);
-        _litInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true);
-        _white = _lit.WhiteTexture;
+        _plain = new LitProgram(Shaders.LitVertex, instanced: false, shadows: false);
+        _plainInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true, shadows: false);
+        _shadowed = new LitProgram(Shaders.LitVertex, instanced: false, shadows: true);
+        _shadowedInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true, shadows: true);
+        _lit = _plain;
+        _litInstanced = _plainInstanced;
+        _white = _plain.WhiteTexture;
 
         _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
@@ -105,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextureCache Textures { get; }
 
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
-    internal RMaterial LitMaterial => _lit.Material;
+    internal RMaterial LitMaterial => _plain.Material;
 
     /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
     public int DrawnRenderers { get; private set; }
@@ -162,6 +170,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal void ApplyFrameLighting(Scene scene, RenderSettings settings, Vector3 cameraWorldPosition, bool shadows, in Matrix4x4 lightVp)
     {
         FindSun(scene);
+        _lit = shadows ? _shadowed : _plain;
+        _litInstanced = shadows ? _shadowedInstanced : _plainInstanced;
         IReadOnlyList<Light> lights = scene.ComponentsOfType<Light>();
         int count = 0;
         for (int i = 0; i < lights.Count && count < Shaders.MaxLights; i++)
@@ -686,8 +696,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
         }
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        _plain.Dispose();
+        _plainInstanced.Dispose();
+        _shadowed.Dispose();
+        _shadowedInstanced.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_sky);

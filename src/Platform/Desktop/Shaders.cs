@@ -65,7 +65,15 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>
+    /// The lit fragment stage with or without the sun's shadow map. Two builds rather than a
+    /// switch: a software renderer runs both sides of a branch, so a switched-off shadow lookup
+    /// would still cost nine texture reads a pixel.
+    /// </summary>
+    public static string LitFragmentWith(bool shadows) =>
+        LitFragment.Replace("#version 330\n", shadows ? "#version 330\n#define SHADOWS 1\n" : "#version 330\n#define SHADOWS 0\n", StringComparison.Ordinal);
+
+    private const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -83,14 +91,13 @@ internal static class Shaders
         uniform vec4 lightPos[16];
         uniform vec4 lightColor[16];
         uniform vec4 lightDir[16];
-        uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform vec4 fog;
         out vec4 finalColor;
 
         float sunShadow(vec3 n)
         {
-            if (shadowsOn == 0) return 1.0;
+        #if SHADOWS
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
@@ -100,6 +107,9 @@ internal static class Shaders
                 for (int y = -1; y <= 1; y++)
                     lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
             return lit / 9.0;
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
@@ -109,7 +119,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPos - fragPosition);
             float sunLambert = max(dot(n, -sunDir), 0.0);
-            float shadow = sunLambert > 0.0 ? sunShadow(n) : 1.0;
+            float shadow = sunShadow(n);
             vec3 halfway = normalize(-sunDir + toView);
             float spec = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;
