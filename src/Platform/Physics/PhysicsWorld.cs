@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Santiye.Platform.Core;
@@ -609,7 +610,18 @@ public sealed class PhysicsWorld : IDisposable
     private bool Attach(Collider c, BodyLink link)
     {
         Vector3 scale = Vector3.Abs(c.Node.LossyScale);
-        if (c.CreateShape(scale) is not { } inner)
+        RigidBodyShape? inner;
+        try
+        {
+            inner = c.CreateShape(scale);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            // A hull of points in one plane, a size that is not a number: no shape, and a word in the log.
+            Scene.Engine.Log.Warning($"{c.GetType().Name} on '{c.Node.Name}' makes no shape: {ex.Message}");
+            inner = null;
+        }
+        if (inner is null)
         {
             return false;
         }
