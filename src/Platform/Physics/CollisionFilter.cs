@@ -44,7 +44,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return true;
     }
 
-    private static bool JoinedWithoutCollision(BodyLink a, BodyLink b)
+    /// <summary>Whether a joint holds the two bodies with their collisions off.</summary>
+    internal static bool JoinedWithoutCollision(BodyLink a, BodyLink b)
     {
         List<Joint> joints = a.Joints.Count <= b.Joints.Count ? a.Joints : b.Joints;
         for (int i = 0; i < joints.Count; i++)

@@ -254,6 +254,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             return false;
         }
+        // A wheel does not stand on what its vehicle is coupled to (the trailer over a truck).
+        if (_rayIgnore is { } vehicle && vehicle.Joints.Count > 0 && CollisionFilter.JoinedWithoutCollision(vehicle, s.Link))
+        {
+            return false;
+        }
         Collider c = s.Collider;
         return (_rayMask & (1u << c.Node.Layer)) != 0 && (_rayHitTriggers || !c.IsTrigger);
     }
