@@ -59,6 +59,9 @@ internal sealed class BodyLink
 
     public bool MassDirty { get; set; }
 
+    /// <summary>The nearest body above this one's node, if any (a boom tip's carrier).</summary>
+    public BodyLink? ParentLink { get; set; }
+
     /// <summary>Depth of the node in its tree: parents are written before their children.</summary>
     public int Depth { get; set; }
 
@@ -356,7 +359,19 @@ internal sealed class BodyLink
     public void DriveTowardNode(float dt)
     {
         Quaternion target = Node.Rotation;
-        Vector3 targetPos = Node.Position + Vector3.Transform(CenterOfMass, target);
+        Vector3 targetNode = Node.Position;
+        if (ParentLink is { IsDynamic: true } parent && parent.Body.IsActive)
+        {
+            // Riding on a moving body (a boom tip on a carrier that drives): aim where the node
+            // will be once that body has made this step, not a step behind it.
+            parent.PredictNodePose(dt, out Vector3 parentPos, out Quaternion parentRot);
+            Quaternion inv = Quaternion.Conjugate(parent.Node.Rotation);
+            Vector3 relPos = Vector3.Transform(targetNode - parent.Node.Position, inv);
+            Quaternion relRot = inv * target;
+            targetNode = parentPos + Vector3.Transform(relPos, parentRot);
+            target = Quaternion.Normalize(parentRot * relRot);
+        }
+        Vector3 targetPos = targetNode + Vector3.Transform(CenterOfMass, target);
         Vector3 pos = Body.Position;
         Quaternion q = Body.Orientation;
         Vector3 move = targetPos - pos;
@@ -399,6 +414,20 @@ internal sealed class BodyLink
                 Joints[i].Link2?.WakeUp();
             }
         }
+    }
+
+    /// <summary>Where the node will stand after a step of <paramref name="dt"/> at the present speeds.</summary>
+    public void PredictNodePose(float dt, out Vector3 position, out Quaternion rotation)
+    {
+        Quaternion q = Body.Orientation;
+        Vector3 w = Body.AngularVelocity;
+        float angle = w.Length() * dt;
+        if (angle > 1e-9f)
+        {
+            q = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / w.Length(), angle) * q);
+        }
+        rotation = q;
+        position = (Vector3)Body.Position + (Vector3)Body.Velocity * dt - Vector3.Transform(CenterOfMass, q);
     }
 
     /// <summary>Writes the simulated pose into the node.</summary>

@@ -707,7 +707,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (int i = 0; i < _links.Count; i++)
         {
-            _links[i].Depth = Depth(_links[i].Node);
+            BodyLink link = _links[i];
+            link.Depth = Depth(link.Node);
+            link.ParentLink = link.Node.Parent is { } parent ? FindBodyLink(parent) : null;
         }
         // Insertion sort: stable, no allocation, and the list is nearly sorted already.
         for (int i = 1; i < _links.Count; i++)

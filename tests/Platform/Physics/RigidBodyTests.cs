@@ -166,6 +166,28 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_kinematic_part_riding_on_a_moving_body_keeps_up_with_its_node()
+    {
+        TestWorld world = PhysicsScene.Create(s =>
+        {
+            SceneNode carrier = PhysicsScene.Box(s, "Carrier", new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 8f), mass: 10000f);
+            RigidBody b = carrier.GetComponent<RigidBody>()!;
+            b.UseGravity = false;
+            b.Velocity = new Vector3(10f, 0f, 0f);
+            b.AngularVelocity = new Vector3(0f, 0.5f, 0f);
+            SceneNode tip = s.CreateNode("Tip", carrier);
+            tip.LocalPosition = new Vector3(0f, 3f, 6f);
+            tip.AddComponent<RigidBody>(k => k.IsKinematic = true);
+        });
+        world.Run(1f);
+        SceneNode tip = world.Node("Tip");
+        // Driven 10 m and turning, the tip's body is where its node is, not a step behind.
+        Assert.True(world.Node("Carrier").Position.X > 9f);
+        float off = Vector3.Distance(tip.GetComponent<RigidBody>()!.WorldCenterOfMass, tip.Position);
+        Assert.True(off < 0.02f, $"the tip's body is {off:F3} m off its node");
+    }
+
+    [Fact]
     public void A_body_added_at_run_time_takes_its_colliders_along_and_leaves_them_where_it_is_removed()
     {
         TestWorld world = PhysicsScene.Create(s =>
