@@ -17,7 +17,9 @@ internal sealed class DesktopInput
     private readonly char[] _typed = new char[64];
     private string _lastTyped = string.Empty;
     private readonly HashSet<string> _fedByGamepad = new(StringComparer.Ordinal);
-    private bool _firstFrame = true;
+    // raylib reads the pointer when a frame ends, so the first two reads jump: the first from
+    // nothing, the second from the window's corner to wherever the pointer already was.
+    private int _framesUntilPointerSettles = 2;
     private bool _locked;
     private bool _hidden;
 
@@ -39,10 +41,12 @@ internal sealed class DesktopInput
 
         input.PointerPosition = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta();
-        // The first frame reports the jump from the window's corner to wherever the pointer sits.
-        input.PointerDelta = _firstFrame ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
+        input.PointerDelta = _framesUntilPointerSettles > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
         input.Scroll = Raylib.GetMouseWheelMove();
-        _firstFrame = false;
+        if (_framesUntilPointerSettles > 0)
+        {
+            _framesUntilPointerSettles--;
+        }
 
         input.TypedText = ReadTyped();
 

@@ -35,7 +35,10 @@ public static class VincScene
         LoadRig[] loads = YardModel.BuildLoads(scene, palette);
         VincUiRig ui = VincUi.Build(scene);
 
-        SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(6f, 2f, 6f));
+        // The orbit camera circles points above the machines, so that it starts looking across them.
+        SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(5f, 4.5f, 4f));
+        SceneNode craneView = ScenePart.Node(scene, "CraneCameraTarget", crane.Root, new Vector3(0f, 4.5f, 1f));
+        SceneNode truckView = ScenePart.Node(scene, "TruckCameraTarget", truck.Root, new Vector3(0f, 3.5f, -1f));
         SceneNode cameraNode = ScenePart.Node(scene, "Main Camera", null, new Vector3(0f, 8f, -16f));
         cameraNode.Tag = Camera.MainCameraTag;
         cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
@@ -63,7 +66,7 @@ public static class VincScene
         SetUpCable(cable, crane, palette);
         SetUpTruck(truckController, truck, ui, truckEngine, trailerController);
         SetUpTrailer(trailerController, trailer, ui, menu, truckController);
-        SetUpCamera(camera, crane, truck, startView, menu);
+        SetUpCamera(camera, craneView, truckView, startView, menu);
 
         managerNode.AddComponent(menu);
         crane.Root.AddComponent(car);
@@ -422,10 +425,10 @@ public static class VincScene
         t.connectedImWhite = ui.CoupledIcon;
     }
 
-    private static void SetUpCamera(CameraVex c, CraneRig crane, TruckRig truck, SceneNode startView, MenuSceneSym menu)
+    private static void SetUpCamera(CameraVex c, SceneNode craneView, SceneNode truckView, SceneNode startView, MenuSceneSym menu)
     {
-        c.vexCraneCompact = crane.Root;
-        c.VexTruck = truck.Root;
+        c.vexCraneCompact = craneView;
+        c.VexTruck = truckView;
         c.startPositionCam = startView;
         c.distance = 22f;
         c.menuScript = menu;
