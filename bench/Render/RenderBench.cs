@@ -142,7 +142,6 @@ internal static class RenderBench
         private readonly RMesh[] _meshes;
         private readonly Matrix4x4[] _models;
         private readonly Raylib_cs.Color[] _colours;
-        private readonly Raylib_cs.Material _material;
         private readonly Camera3D _camera;
         private readonly Raylib_cs.Color _clear;
         private readonly Engine _engine;
@@ -164,7 +163,6 @@ internal static class RenderBench
                 Santiye.Platform.Rendering.Color c = all[i].SharedMaterial!.Color;
                 _colours[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
             }
-            _material = renderer.LitMaterial;
             _sceneCamera = Santiye.Platform.Rendering.Camera.Main(engine.ActiveScene)!;
             Vector3 p = _sceneCamera.Node.Position;
             _camera = new Camera3D
@@ -185,7 +183,7 @@ internal static class RenderBench
             Raylib.BeginMode3D(_camera);
             _renderer.ApplyFrameLighting(_engine.ActiveScene, RenderSettings.For(_engine.ActiveScene), _sceneCamera.Node.Position, false, Matrix4x4.Identity);
             Rlgl.SetCullFace(0);
-            Raylib_cs.Material m = _material;
+            Raylib_cs.Material m = _renderer.LitMaterial;
             for (int i = 0; i < _meshes.Length; i++)
             {
                 m.Maps[(int)MaterialMapIndex.Diffuse].Color = _colours[i];

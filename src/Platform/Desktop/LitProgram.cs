@@ -14,9 +14,9 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowMap, _locLightVp, _locFog;
     private RMaterial _material;
 
-    public LitProgram(string vertexSource, bool instanced, bool shadows)
+    public LitProgram(string vertexSource, bool instanced, bool shadows, bool lights, bool fog)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, Shaders.LitFragmentWith(shadows));
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, Shaders.LitFragmentWith(shadows, lights, fog));
         Shader s = Shader;
         // raylib 5.5 feeds the per-instance matrices to the attribute found at the model-matrix slot.
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced

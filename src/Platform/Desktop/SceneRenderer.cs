@@ -24,10 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
-    private readonly LitProgram _plain;
-    private readonly LitProgram _plainInstanced;
-    private readonly LitProgram _shadowed;
-    private readonly LitProgram _shadowedInstanced;
+    /// <summary>The builds of the lit shader, made on first need: instanced, shadows, lights and fog as four bits.</summary>
+    private readonly LitProgram?[] _programs = new LitProgram?[16];
     private LitProgram _lit;
     private LitProgram _litInstanced;
     private readonly Shader _depth;
@@ -69,13 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Meshes = new GpuMeshCache(log);
         Textures = new GpuTextureCache();
-        _plain = new LitProgram(Shaders.LitVertex, instanced: false, shadows: false);
-        _plainInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true, shadows: false);
-        _shadowed = new LitProgram(Shaders.LitVertex, instanced: false, shadows: true);
-        _shadowedInstanced = new LitProgram(Shaders.LitVertexInstanced, instanced: true, shadows: true);
-        _lit = _plain;
-        _litInstanced = _plainInstanced;
-        _white = _plain.WhiteTexture;
+        _lit = Program(instanced: false, shadows: false, lights: false, fog: false);
+        _litInstanced = Program(instanced: true, shadows: false, lights: false, fog: false);
+        _white = _lit.WhiteTexture;
 
         _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
@@ -113,7 +107,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public GpuTextureCache Textures { get; }
 
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
-    internal RMaterial LitMaterial => _plain.Material;
+    internal RMaterial LitMaterial => _lit.Material;
+
+    private LitProgram Program(bool instanced, bool shadows, bool lights, bool fog)
+    {
+        int key = (instanced ? 1 : 0) | (shadows ? 2 : 0) | (lights ? 4 : 0) | (fog ? 8 : 0);
+        return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog);
+    }
 
     /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
     public int DrawnRenderers { get; private set; }
@@ -170,8 +170,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal void ApplyFrameLighting(Scene scene, RenderSettings settings, Vector3 cameraWorldPosition, bool shadows, in Matrix4x4 lightVp)
     {
         FindSun(scene);
-        _lit = shadows ? _shadowed : _plain;
-        _litInstanced = shadows ? _shadowedInstanced : _plainInstanced;
         IReadOnlyList<Light> lights = scene.ComponentsOfType<Light>();
         int count = 0;
         for (int i = 0; i < lights.Count && count < Shaders.MaxLights; i++)
@@ -188,6 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lightDir[count] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             count++;
         }
+        _lit = Program(false, shadows, count > 0, settings.FogEnabled);
+        _litInstanced = Program(true, shadows, count > 0, settings.FogEnabled);
         var frame = new FrameLighting
         {
             SunDirection = Mirror.Point(_sunDirection),
@@ -696,10 +696,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
         }
-        _plain.Dispose();
-        _plainInstanced.Dispose();
-        _shadowed.Dispose();
-        _shadowedInstanced.Dispose();
+        foreach (LitProgram? p in _programs)
+        {
+            p?.Dispose();
+        }
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_sky);

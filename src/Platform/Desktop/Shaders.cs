@@ -66,12 +66,16 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The lit fragment stage with or without the sun's shadow map. Two builds rather than a
-    /// switch: a software renderer runs both sides of a branch, so a switched-off shadow lookup
-    /// would still cost nine texture reads a pixel.
+    /// The lit fragment stage with only the parts a frame needs: the sun's shadow map, the
+    /// point and spot lights, the fog. Builds rather than switches: a software renderer runs
+    /// both sides of a branch, so a switched-off shadow lookup would still cost nine texture
+    /// reads a pixel.
     /// </summary>
-    public static string LitFragmentWith(bool shadows) =>
-        LitFragment.Replace("#version 330\n", shadows ? "#version 330\n#define SHADOWS 1\n" : "#version 330\n#define SHADOWS 0\n", StringComparison.Ordinal);
+    public static string LitFragmentWith(bool shadows, bool lights, bool fog) =>
+        LitFragment.Replace(
+            "#version 330\n",
+            $"#version 330\n#define SHADOWS {(shadows ? 1 : 0)}\n#define LIGHTS {(lights ? 1 : 0)}\n#define FOG {(fog ? 1 : 0)}\n",
+            StringComparison.Ordinal);
 
     private const string LitFragment = """
         #version 330
@@ -124,6 +128,7 @@ internal static class Shaders
             float spec = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;
             vec3 highlight = sunColor * spec * shadow;
+        #if LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 d = lightPos[i].xyz - fragPosition;
@@ -138,12 +143,12 @@ internal static class Shaders
                 }
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * fade;
             }
+        #endif
             vec3 colour = base.rgb * light + highlight + emission;
-            if (fog.w > 0.0)
-            {
-                float f = exp(-fog.w * length(viewPos - fragPosition));
-                colour = mix(fog.rgb, colour, f);
-            }
+        #if FOG
+            float f = exp(-fog.w * length(viewPos - fragPosition));
+            colour = mix(fog.rgb, colour, f);
+        #endif
             finalColor = vec4(colour, base.a);
         }
         """;
