@@ -14,6 +14,9 @@ internal sealed class BodyPair
 
     public int Count { get; set; }
 
+    /// <summary>Kept in the table of body pairs (false for a trigger pair of two colliders alone).</summary>
+    public bool Shared { get; set; }
+
     /// <summary>The colliders of the shape pair that began first: they are named in the events.</summary>
     public Collider ColliderA { get; set; } = null!;
 

@@ -169,7 +169,9 @@ internal sealed class ContactTracker
 
     private ShapePair Begin(ArbiterKey key, ColliderShape a, ColliderShape b, bool trigger, Vector3 point, Vector3 normal)
     {
-        BodyPair pair = GetPair(a.Link, b.Link, trigger, out bool swapped);
+        BodyPair pair = trigger && _world.TriggerEventsPerCollider
+            ? OwnPair(a.Link, b.Link, out bool swapped)
+            : GetPair(a.Link, b.Link, trigger, out swapped);
         ShapePair sp = _shapePairPool.Count > 0 ? _shapePairPool.Pop() : new ShapePair();
         sp.A = a;
         sp.B = b;
@@ -211,7 +213,10 @@ internal sealed class ContactTracker
             Vector3 rel = PointVelocity(pair.LinkA, point) - PointVelocity(pair.LinkB, point);
             _events.Add(new PendingEvent(pair.Trigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactEnd,
                 pair.ColliderA, pair.ColliderB, pair.LinkA, pair.LinkB, point, Vector3.Zero, rel));
-            _bodyPairs.Remove(PairKey(pair.LinkA, pair.LinkB, pair.Trigger));
+            if (pair.Shared)
+            {
+                _bodyPairs.Remove(PairKey(pair.LinkA, pair.LinkB, pair.Trigger));
+            }
             pair.ColliderA = null!;
             pair.ColliderB = null!;
             _bodyPairPool.Push(pair);
@@ -237,8 +242,26 @@ internal sealed class ContactTracker
             pair.LinkB = b;
             pair.Trigger = trigger;
             pair.Count = 0;
+            pair.Shared = true;
             _bodyPairs.Add(key, pair);
         }
+        return pair;
+    }
+
+    /// <summary>A pair for one trigger overlap of two colliders alone, when triggers report per collider.</summary>
+    private BodyPair OwnPair(BodyLink a, BodyLink b, out bool swapped)
+    {
+        swapped = b.Id < a.Id;
+        if (swapped)
+        {
+            (a, b) = (b, a);
+        }
+        BodyPair pair = _bodyPairPool.Count > 0 ? _bodyPairPool.Pop() : new BodyPair();
+        pair.LinkA = a;
+        pair.LinkB = b;
+        pair.Trigger = true;
+        pair.Count = 0;
+        pair.Shared = false;
         return pair;
     }
 

@@ -127,6 +127,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Off by default: trigger enter and exit come once per pair of bodies, like contacts. On,
+    /// they come once per pair of colliders, so that a trigger hears each collider of a body that
+    /// enters it (a loaded trailer's tagged bed as well as its chassis).
+    /// </summary>
+    public bool TriggerEventsPerCollider { get; set; }
+
     /// <summary>Bodies in the world (rigid bodies and static colliders).</summary>
     public int BodyCount => _links.Count + _staticLinks.Count;
 

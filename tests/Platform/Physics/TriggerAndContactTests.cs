@@ -51,6 +51,29 @@ public class TriggerAndContactTests
     }
 
     [Fact]
+    public void Asked_to_report_per_collider_a_trigger_hears_each_collider_of_a_body_once()
+    {
+        TestWorld world = ZoneAndLoad(new Vector3(-5f, 1f, 0f));
+        world.Scene.Physics.TriggerEventsPerCollider = true;
+        RigidBody body = world.Node("Load").GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.Velocity = new Vector3(3f, 0f, 0f);
+        var names = new List<string>();
+        world.Node("Zone").AddComponent<ColliderNames>(c => c.Names = names);
+        world.Run(4f);
+        Assert.Equal(new[] { "enter Lid", "enter Load", "exit Lid", "exit Load" }, names.OrderBy(n => n.StartsWith("exit")).ThenBy(n => n).ToArray());
+    }
+
+    private sealed class ColliderNames : Component
+    {
+        public List<string> Names = new();
+
+        protected override void OnTriggerEnter(Collider other) => Names.Add($"enter {other.Node.Name}");
+
+        protected override void OnTriggerExit(Collider other) => Names.Add($"exit {other.Node.Name}");
+    }
+
+    [Fact]
     public void A_body_resting_inside_a_trigger_stays_inside_while_it_sleeps_and_leaves_when_destroyed()
     {
         TestWorld world = ZoneAndLoad(new Vector3(0f, 0.6f, 0f));
