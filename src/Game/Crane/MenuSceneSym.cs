@@ -93,31 +93,31 @@ public class MenuSceneSym : Component
     {
         if (Input.GetKeyDown(onMenu))
         {
-            SetEnabled(menuCanvas, true);
+            menuCanvas?.Enabled = true;
         }
         else if (Input.GetKeyUp(onMenu))
         {
-            SetEnabled(menuCanvas, false);
+            menuCanvas?.Enabled = false;
         }
 
         // The information layer rides on the menu canvas, so its key wins over the menu key.
         if (Input.GetKeyDown(infoKey))
         {
-            SetEnabled(menuCanvas, true);
-            SetEnabled(infoCraneCompact, true);
-            SetEnabled(infoTruck, true);
-            SetEnabled(window, false);
-            SetEnabled(craneCompact, false);
-            SetEnabled(truck, false);
+            menuCanvas?.Enabled = true;
+            infoCraneCompact?.Enabled = true;
+            infoTruck?.Enabled = true;
+            window?.Enabled = false;
+            craneCompact?.Enabled = false;
+            truck?.Enabled = false;
         }
         else if (Input.GetKeyUp(infoKey))
         {
-            SetEnabled(menuCanvas, false);
-            SetEnabled(infoCraneCompact, false);
-            SetEnabled(infoTruck, false);
-            SetEnabled(window, true);
-            SetEnabled(craneCompact, true);
-            SetEnabled(truck, true);
+            menuCanvas?.Enabled = false;
+            infoCraneCompact?.Enabled = false;
+            infoTruck?.Enabled = false;
+            window?.Enabled = true;
+            craneCompact?.Enabled = true;
+            truck?.Enabled = true;
         }
     }
 
@@ -174,14 +174,11 @@ public class MenuSceneSym : Component
     /// <summary>Wakes the crane: components and canvas at once, then the start and running sounds.</summary>
     public IEnumerator StartCrane_Compact()
     {
-        SetEnabled(scriptC1, true);
-        SetEnabled(scriptC2, true);
-        SetEnabled(scriptC4, true);
-        if (scriptC5 is not null)
-        {
-            scriptC5.blockRay_Bool = true;
-        }
-        SetEnabled(canvasCompact, true);
+        scriptC1?.Enabled = true;
+        scriptC2?.Enabled = true;
+        scriptC4?.Enabled = true;
+        scriptC5?.blockRay_Bool = true;
+        canvasCompact?.Enabled = true;
         yield return Wait.Seconds(StartSoundDelay);
         scriptC1?.motorSound?.PlayOneShot(startEngine, 1f);
         yield return Wait.Seconds(RunningSoundDelay);
@@ -191,12 +188,9 @@ public class MenuSceneSym : Component
     /// <summary>Wakes the truck: frees its body, shows its canvas, then the start and running sounds.</summary>
     public IEnumerator Start_Truck()
     {
-        SetEnabled(scriptT1, true);
-        if (scriptT1?.trucRig is { } rig)
-        {
-            rig.Constraints = RigidBodyConstraints.None;
-        }
-        SetEnabled(canvasTruck, true);
+        scriptT1?.Enabled = true;
+        scriptT1?.trucRig?.Constraints = RigidBodyConstraints.None;
+        canvasTruck?.Enabled = true;
         yield return Wait.Seconds(StartSoundDelay);
         scriptT1?.motorSound?.PlayOneShot(startEngine, 1f);
         yield return Wait.Seconds(RunningSoundDelay);
@@ -208,14 +202,11 @@ public class MenuSceneSym : Component
     {
         PlayStop(scriptC1?.motorSound);
         yield return Wait.Seconds(StopSeconds);
-        SetEnabled(scriptC1, false);
-        SetEnabled(scriptC2, false);
-        SetEnabled(scriptC4, false);
-        if (scriptC5 is not null)
-        {
-            scriptC5.blockRay_Bool = false;
-        }
-        SetEnabled(canvasCompact, false);
+        scriptC1?.Enabled = false;
+        scriptC2?.Enabled = false;
+        scriptC4?.Enabled = false;
+        scriptC5?.blockRay_Bool = false;
+        canvasCompact?.Enabled = false;
     }
 
     /// <summary>Shuts the truck down and freezes its body so the idle truck cannot roll or be pushed.</summary>
@@ -223,12 +214,9 @@ public class MenuSceneSym : Component
     {
         PlayStop(scriptT1?.motorSound);
         yield return Wait.Seconds(StopSeconds);
-        SetEnabled(scriptT1, false);
-        if (scriptT1?.trucRig is { } rig)
-        {
-            rig.Constraints = RigidBodyConstraints.FreezeAll;
-        }
-        SetEnabled(canvasTruck, false);
+        scriptT1?.Enabled = false;
+        scriptT1?.trucRig?.Constraints = RigidBodyConstraints.FreezeAll;
+        canvasTruck?.Enabled = false;
     }
 
     /// <summary>Switches to the crane: the truck's stop sequence if it is active, then the crane's start.</summary>
@@ -271,13 +259,5 @@ public class MenuSceneSym : Component
         }
         source.Stop();
         source.PlayOneShot(stopEngine, 1f);
-    }
-
-    private static void SetEnabled(Component? component, bool enabled)
-    {
-        if (component is not null)
-        {
-            component.Enabled = enabled;
-        }
     }
 }
