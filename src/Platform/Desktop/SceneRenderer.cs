@@ -214,6 +214,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Rendering.Material Material = null!;
         public Matrix4x4[] Models = new Matrix4x4[4];
         public int Count;
+
+        /// <summary>The largest part of the group this frame, to draw big floors after what stands on them.</summary>
+        public float Extent;
     }
 
     private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, in Matrix4x4 lightVp)
@@ -296,9 +299,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Array.Resize(ref group.Models, group.Count * 2);
             }
+            group.Extent = group.Count == 0 ? ViewVolume.WorldRadius(mesh, world) : MathF.Max(group.Extent, ViewVolume.WorldRadius(mesh, world));
             group.Models[group.Count++] = Mirror.Model(world);
             drawn++;
         }
+        SortSmallestFirst(_groups);
         int calls = 0;
         for (int i = 0; i < _groups.Count; i++)
         {
@@ -321,6 +326,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawnRenderers = drawn;
         DrawCalls = calls;
+    }
+
+    /// <summary>
+    /// Small parts first, floors and walls last: the depth test then spares the floor's pixels
+    /// under every machine, and a software renderer pays for every pixel it shades. An insertion
+    /// sort, since the order barely changes from frame to frame.
+    /// </summary>
+    private static void SortSmallestFirst(List<DrawGroup> groups)
+    {
+        for (int i = 1; i < groups.Count; i++)
+        {
+            DrawGroup g = groups[i];
+            int j = i - 1;
+            while (j >= 0 && groups[j].Extent > g.Extent)
+            {
+                groups[j + 1] = groups[j];
+                j--;
+            }
+            groups[j + 1] = g;
+        }
     }
 
     /// <summary>

@@ -32,12 +32,7 @@ internal readonly struct ViewVolume
     public bool MayShow(Mesh mesh, in Matrix4x4 world)
     {
         Vector3 centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        float localRadius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
-        // The longest axis of the world matrix bounds how far it stretches the sphere.
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float r = localRadius * scale;
+        float r = WorldRadius(mesh, world);
         Vector3 v = Vector3.Transform(Vector3.Transform(centre, world), _view);
         if (v.Z + r < _near || v.Z - r > _far)
         {
@@ -45,5 +40,16 @@ internal readonly struct ViewVolume
         }
         // A sphere is outside a side plane when its centre is farther out than its radius.
         return MathF.Abs(v.X) <= v.Z * _tanX + r * _secX && MathF.Abs(v.Y) <= v.Z * _tanY + r * _secY;
+    }
+
+    /// <summary>The radius of a sphere round the mesh's bounds once the world matrix has placed it.</summary>
+    public static float WorldRadius(Mesh mesh, in Matrix4x4 world)
+    {
+        float localRadius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        // The longest axis of the world matrix bounds how far it stretches the sphere.
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return localRadius * scale;
     }
 }
