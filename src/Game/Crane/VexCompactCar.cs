@@ -43,6 +43,9 @@ public class VexCompactCar : Component
 
     private int _shownSpeed = -1;
 
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is driven at once.
+    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+
     /// <summary>Front-left physics wheel (index 1 is the front axle, 3 the rear).</summary>
     public PhysicsWheel? wColL1;
     public PhysicsWheel? wColL2;
@@ -168,12 +171,11 @@ public class VexCompactCar : Component
     private void Motor()
     {
         float torque = (spotrMotor_Bool ? motor : spotrMotor) * m_Vertical;
-        SetMotor(wColL1, torque);
-        SetMotor(wColL2, torque);
-        SetMotor(wColL3, torque);
-        SetMotor(wColR1, torque);
-        SetMotor(wColR2, torque);
-        SetMotor(wColR3, torque);
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i]?.MotorTorque = torque;
+        }
 
         if (rigCrane is not null)
         {
@@ -203,12 +205,12 @@ public class VexCompactCar : Component
     {
         float front = steerFor * m_Horizontal;
         float rear = -(steerBack * m_Horizontal);
-        SetSteer(wColL1, front);
-        SetSteer(wColL2, front);
-        SetSteer(wColR1, front);
-        SetSteer(wColR2, front);
-        SetSteer(wColL3, rear);
-        SetSteer(wColR3, rear);
+        wColL1?.SteerAngle = front;
+        wColL2?.SteerAngle = front;
+        wColR1?.SteerAngle = front;
+        wColR2?.SteerAngle = front;
+        wColL3?.SteerAngle = rear;
+        wColR3?.SteerAngle = rear;
     }
 
     /// <summary>Pedal, hold, rolling and hand brakes, all judged by the front-left wheel's rpm.</summary>
@@ -221,12 +223,12 @@ public class VexCompactCar : Component
             float pedal = MathF.Abs(m_Vertical);
             float front = pedal * brace;
             float rear = brace * (pedal / RearBrakeShare);
-            SetBrake(wColL1, front);
-            SetBrake(wColL2, front);
-            SetBrake(wColR1, front);
-            SetBrake(wColR2, front);
-            SetBrake(wColL3, rear);
-            SetBrake(wColR3, rear);
+            wColL1?.BrakeTorque = front;
+            wColL2?.BrakeTorque = front;
+            wColR1?.BrakeTorque = front;
+            wColR2?.BrakeTorque = front;
+            wColL3?.BrakeTorque = rear;
+            wColR3?.BrakeTorque = rear;
         }
         else if (bracKey_Bool)
         {
@@ -251,23 +253,17 @@ public class VexCompactCar : Component
         if (Input.GetKeyDown(braceKeye))
         {
             SetAllBrakes(maxBrace);
-            SetLight(brakeLightL, true);
-            SetLight(brakeLightR, true);
-            if (brakeIm is not null)
-            {
-                brakeIm.Color = HandBrakeOnColor;
-            }
+            brakeLightL?.Enabled = true;
+            brakeLightR?.Enabled = true;
+            brakeIm?.Color = HandBrakeOnColor;
             bracKey_Bool = false;
         }
         else if (Input.GetKeyUp(braceKeye))
         {
             SetAllBrakes(0f);
-            SetLight(brakeLightL, false);
-            SetLight(brakeLightR, false);
-            if (brakeIm is not null)
-            {
-                brakeIm.Color = HandBrakeOffColor;
-            }
+            brakeLightL?.Enabled = false;
+            brakeLightR?.Enabled = false;
+            brakeIm?.Color = HandBrakeOffColor;
             bracKey_Bool = true;
         }
     }
@@ -301,44 +297,22 @@ public class VexCompactCar : Component
 
     private void SetAllBrakes(float torque)
     {
-        SetBrake(wColL1, torque);
-        SetBrake(wColL2, torque);
-        SetBrake(wColL3, torque);
-        SetBrake(wColR1, torque);
-        SetBrake(wColR2, torque);
-        SetBrake(wColR3, torque);
-    }
-
-    private static void SetMotor(PhysicsWheel? wheel, float torque)
-    {
-        if (wheel is not null)
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
         {
-            wheel.MotorTorque = torque;
+            wheels[i]?.BrakeTorque = torque;
         }
     }
 
-    private static void SetBrake(PhysicsWheel? wheel, float torque)
+    private PhysicsWheel?[] Wheels()
     {
-        if (wheel is not null)
-        {
-            wheel.BrakeTorque = torque;
-        }
-    }
-
-    private static void SetSteer(PhysicsWheel? wheel, float degrees)
-    {
-        if (wheel is not null)
-        {
-            wheel.SteerAngle = degrees;
-        }
-    }
-
-    private static void SetLight(Light? light, bool on)
-    {
-        if (light is not null)
-        {
-            light.Enabled = on;
-        }
+        _wheels[0] = wColL1;
+        _wheels[1] = wColL2;
+        _wheels[2] = wColL3;
+        _wheels[3] = wColR1;
+        _wheels[4] = wColR2;
+        _wheels[5] = wColR3;
+        return _wheels;
     }
 
     private static void Pose(PhysicsWheel? wheel, SceneNode? model)
