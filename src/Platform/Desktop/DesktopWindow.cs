@@ -71,7 +71,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (vsync)
         {
-            Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+            // A virtual screen reports no refresh rate: hold 60 there.
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         }
         var window = new DesktopWindow(engine, withAudio);
         window.UpdateScreen();
