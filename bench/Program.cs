@@ -12,8 +12,10 @@ public static class Program
                 return Render.RenderBench.Run(args.AsSpan(1).ToArray());
             case "audio":
                 return Audio.AudioSmoke.Run();
+            case "physics":
+                return Physics.PhysicsBench.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics");
                 return 2;
         }
     }
