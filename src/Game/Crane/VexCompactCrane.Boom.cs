@@ -130,15 +130,12 @@ public partial class VexCompactCrane
             }
             else if (Input.GetKeyUp(upArrow) || Input.GetKeyUp(downArrow))
             {
-                SetColor(aU, IdleColor);
+                aU?.Color = IdleColor;
             }
         }
 
         displayArrow = MathUtil.Clamp(displayArrow, 0f, DisplayArrowMax);
-        if (arrowUpIm is not null)
-        {
-            arrowUpIm.Node.Rotation = Rotation.Euler(0f, 0f, displayArrow);
-        }
+        arrowUpIm?.Node.Rotation = Rotation.Euler(0f, 0f, displayArrow);
     }
 
     /// <summary>One frame of lowering by button or joystick; it runs stowed or unpowered too.</summary>
@@ -158,11 +155,8 @@ public partial class VexCompactCrane
     {
         float dt = Time.DeltaTime;
         arrowUp_Float = MathUtil.Clamp(arrowUp_Float + sign * speedArrowUp * dt, minValuearrowUp, maxValuearrowUp);
-        if (arrowUp is not null)
-        {
-            arrowUp.LocalRotation = Rotation.AngleAxis(arrowUp_Float, LuffAxis);
-        }
-        SetColor(aU, ActiveColor);
+        arrowUp?.LocalRotation = Rotation.AngleAxis(arrowUp_Float, LuffAxis);
+        aU?.Color = ActiveColor;
         displayArrow += sign * speedArrowDislpay * dt;
         SoundPitchCrane();
     }
@@ -185,7 +179,7 @@ public partial class VexCompactCrane
         }
         else if (Input.GetKeyUp(forArrowKey) || Input.GetKeyUp(backArrowKey))
         {
-            SetColor(aF, IdleColor);
+            aF?.Color = IdleColor;
         }
 
         if (arrow1 is not null)
@@ -228,52 +222,33 @@ public partial class VexCompactCrane
         }
     }
 
-    private void TelescopeToMin()
+    private void TelescopeToMin() => Telescope(minArrow1, minArrow2, minArrow3, minArrow4, DrumStillAtMin, 1f);
+
+    private void TelescopeToMax() => Telescope(maxArrow1, maxArrow2, maxArrow3, maxArrow4, DrumStillAtMax, -1f);
+
+    // Each section follows only once the one before it was at the same end of its travel.
+    private void Telescope(Vector3 end1, Vector3 end2, Vector3 end3, Vector3 end4, int drumStillAt, float drumDirection)
     {
         float step = speedArrowFor * Time.DeltaTime;
-        MoveSection(arrow1, minArrow1, step);
-        if (MathUtil.Approximately(endPos1, minArrow1))
+        MoveSection(arrow1, end1, step);
+        if (MathUtil.Approximately(endPos1, end1))
         {
-            MoveSection(arrow2, minArrow2, step);
+            MoveSection(arrow2, end2, step);
         }
-        if (MathUtil.Approximately(endPos2, minArrow2))
+        if (MathUtil.Approximately(endPos2, end2))
         {
-            MoveSection(arrow3, minArrow3, step);
+            MoveSection(arrow3, end3, step);
         }
-        if (MathUtil.Approximately(endPos3, minArrow3))
+        if (MathUtil.Approximately(endPos3, end3))
         {
-            MoveSection(arrow4, minArrow4, step);
+            MoveSection(arrow4, end4, step);
         }
         // The winch has the drum while it runs; at the display's end the rope does not pay out.
-        if (disArrowInt != DrumStillAtMin && !rotCable2_Bool)
+        if (disArrowInt != drumStillAt && !rotCable2_Bool)
         {
-            TurnDrums(speedRotCable * Time.DeltaTime);
+            TurnDrums(drumDirection * speedRotCable * Time.DeltaTime);
         }
-        SetColor(aF, ActiveColor);
-        SoundPitchCrane();
-    }
-
-    private void TelescopeToMax()
-    {
-        float step = speedArrowFor * Time.DeltaTime;
-        MoveSection(arrow1, maxArrow1, step);
-        if (MathUtil.Approximately(endPos1, maxArrow1))
-        {
-            MoveSection(arrow2, maxArrow2, step);
-        }
-        if (MathUtil.Approximately(endPos2, maxArrow2))
-        {
-            MoveSection(arrow3, maxArrow3, step);
-        }
-        if (MathUtil.Approximately(endPos3, maxArrow3))
-        {
-            MoveSection(arrow4, maxArrow4, step);
-        }
-        if (disArrowInt != DrumStillAtMax && !rotCable2_Bool)
-        {
-            TurnDrums(-speedRotCable * Time.DeltaTime);
-        }
-        SetColor(aF, ActiveColor);
+        aF?.Color = ActiveColor;
         SoundPitchCrane();
     }
 

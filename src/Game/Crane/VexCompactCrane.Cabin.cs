@@ -87,14 +87,8 @@ public partial class VexCompactCrane
             if (commanded)
             {
                 arrow_FloatCabin = MathUtil.Clamp(v, minValuearrowCabin, maxValuearrowCabin);
-                if (arrowCabin is not null)
-                {
-                    arrowCabin.LocalRotation = Rotation.AngleAxis(arrow_FloatCabin, ArmTiltAxis);
-                }
-                if (cabin is not null)
-                {
-                    cabin.LocalRotation = Rotation.AngleAxis(arrow_FloatCabin, CabinTiltAxis);
-                }
+                arrowCabin?.LocalRotation = Rotation.AngleAxis(arrow_FloatCabin, ArmTiltAxis);
+                cabin?.LocalRotation = Rotation.AngleAxis(arrow_FloatCabin, CabinTiltAxis);
                 SoundPitchCrane();
             }
         }

@@ -122,9 +122,9 @@ public partial class VexCompactCrane
             Vector2 target = panelInfo_Bool ? p_min : p_max;
             panelInfo.AnchoredPosition = MoveTowards(panelInfo.AnchoredPosition, target, speedOpenPanel * Time.DeltaTime);
             // The text goes only once the panel is fully closed, so it never slides away blank.
-            if (panelInfo.AnchoredPosition.Y == minPanelInfo && panelInfoText is not null)
+            if (panelInfo.AnchoredPosition.Y == minPanelInfo)
             {
-                panelInfoText.Text = string.Empty;
+                panelInfoText?.Text = string.Empty;
             }
         }
     }
@@ -193,10 +193,7 @@ public partial class VexCompactCrane
             if (hookStowed && slewKeys)
             {
                 Warn(UnhookText, ref hook_S1);
-                if (panelInfoText is not null)
-                {
-                    panelInfoText.FontSize = UnhookSlewFontSize;
-                }
+                panelInfoText?.FontSize = UnhookSlewFontSize;
             }
             else if (!hook_S1 && !unhookForBoom)
             {
@@ -209,10 +206,7 @@ public partial class VexCompactCrane
     // At most one latch is down: the one of the warning on the panel.
     private void Warn(string message, ref bool latch)
     {
-        if (panelInfoText is not null)
-        {
-            panelInfoText.Text = message;
-        }
+        panelInfoText?.Text = message;
         panelInfo_Bool = false;
         arrowRot_S1 = true;
         arrowFor_S1 = true;
@@ -226,10 +220,7 @@ public partial class VexCompactCrane
     {
         for (int i = 0; i < lightCrane.Count; i++)
         {
-            if (lightCrane[i] is { } light)
-            {
-                light.Enabled = on;
-            }
+            lightCrane[i]?.Enabled = on;
         }
     }
 

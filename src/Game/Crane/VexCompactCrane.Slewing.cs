@@ -51,7 +51,7 @@ public partial class VexCompactCrane
         }
         else if (Input.GetKeyUp(leftRotKey) || Input.GetKeyUp(rightRotKey))
         {
-            SetColor(aR, IdleColor);
+            aR?.Color = IdleColor;
         }
 
         // The display is read from the needle's own rotation so it agrees with what is drawn.
@@ -61,10 +61,7 @@ public partial class VexCompactCrane
             panelRot.Node.Rotation = needle;
             needle = panelRot.Node.Rotation;
         }
-        if (displayRot is not null)
-        {
-            displayRot.Text = needle.Z >= CenterTolerance || needle.Z <= -CenterTolerance ? OffCenterText : CenterText;
-        }
+        displayRot?.Text = needle.Z >= CenterTolerance || needle.Z <= -CenterTolerance ? OffCenterText : CenterText;
     }
 
     /// <summary>One frame of slewing by button or joystick; it checks neither power, cabin nor hook.</summary>
@@ -81,7 +78,7 @@ public partial class VexCompactCrane
             rotCrane.LocalRotation = rotCrane.LocalRotation * Rotation.AngleAxis(degrees, Vector3.UnitY);
         }
         rotationImage -= degrees;
-        SetColor(aR, ActiveColor);
+        aR?.Color = ActiveColor;
         SoundPitchCrane();
     }
 }

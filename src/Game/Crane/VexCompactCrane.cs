@@ -160,49 +160,25 @@ public partial class VexCompactCrane : Component
         VexCompactCar? car = Car;
         if (startCraneBool)
         {
-            if (car is not null)
-            {
-                car.powerCarBool = false;
-            }
+            car?.powerCarBool = false;
             onCraneCom_Bool = true;
-            SetColor(powerCrane, PoweredColor);
+            powerCrane?.Color = PoweredColor;
             StartRoutine(nameof(LightCrane));
-            if (car is not null)
-            {
-                car.pitchSoundCrane = 1.05f;
-            }
+            car?.pitchSoundCrane = 1.05f;
             ShowPanel(true);
-            if (boomStand is not null)
-            {
-                boomStand.LocalRotation = Rotation.Euler(-68f, 0f, 0f);
-            }
+            boomStand?.LocalRotation = Rotation.Euler(-68f, 0f, 0f);
             startCraneBool = false;
         }
         else
         {
             onCraneCom_Bool = false;
-            if (car is not null)
-            {
-                car.powerCarBool = true;
-            }
-            SetColor(powerCrane, UnpoweredColor);
+            car?.powerCarBool = true;
+            powerCrane?.Color = UnpoweredColor;
             StopRoutine(nameof(LightCrane));
-            for (int i = 0; i < lightCrane.Count; i++)
-            {
-                if (lightCrane[i] is { } light)
-                {
-                    light.Enabled = false;
-                }
-            }
+            SetBeacons(false);
             ShowPanel(false);
-            if (car is not null)
-            {
-                car.pitchSoundCrane = 0.9f;
-            }
-            if (boomStand is not null)
-            {
-                boomStand.LocalRotation = Rotation.Euler(0f, 0f, 0f);
-            }
+            car?.pitchSoundCrane = 0.9f;
+            boomStand?.LocalRotation = Rotation.Euler(0f, 0f, 0f);
             startCraneBool = true;
         }
     }
@@ -266,29 +242,10 @@ public partial class VexCompactCrane : Component
     {
         for (int i = 0; i < panelCrane.Count; i++)
         {
-            if (panelCrane[i] is { } image)
-            {
-                image.Enabled = shown;
-            }
+            panelCrane[i]?.Enabled = shown;
         }
-        SetEnabled(displayRot, shown);
-        SetEnabled(distanceArrow, shown);
-        SetEnabled(panelInfoText, shown);
-    }
-
-    private static void SetEnabled(Component? component, bool enabled)
-    {
-        if (component is not null)
-        {
-            component.Enabled = enabled;
-        }
-    }
-
-    private static void SetColor(UIImage? image, Vector4 color)
-    {
-        if (image is not null)
-        {
-            image.Color = color;
-        }
+        displayRot?.Enabled = shown;
+        distanceArrow?.Enabled = shown;
+        panelInfoText?.Enabled = shown;
     }
 }
