@@ -210,6 +210,9 @@ public class VexTruckController : Component
     // The read-out changes only when the whole km/h do, so the text is built only then.
     private int _shownSpeed = int.MinValue;
 
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
+    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+
     protected override void OnStart()
     {
         if (trucRig is not null && centerOfMass is not null)
@@ -254,10 +257,10 @@ public class VexTruckController : Component
     private void Drive()
     {
         float torque = (spotrMotor_Bool ? motor : spotrMotor) * m_Vertical;
-        SetMotor(wheelColBL1, torque);
-        SetMotor(wheelColBL2, torque);
-        SetMotor(wheelColBR1, torque);
-        SetMotor(wheelColBR2, torque);
+        wheelColBL1?.MotorTorque = torque;
+        wheelColBL2?.MotorTorque = torque;
+        wheelColBR1?.MotorTorque = torque;
+        wheelColBR2?.MotorTorque = torque;
 
         if (trucRig is not null)
         {
@@ -282,14 +285,8 @@ public class VexTruckController : Component
     private void Steering()
     {
         float angle = steer * m_Horizontal;
-        if (wheelColFL is not null)
-        {
-            wheelColFL.SteerAngle = angle;
-        }
-        if (wheelColFR is not null)
-        {
-            wheelColFR.SteerAngle = angle;
-        }
+        wheelColFL?.SteerAngle = angle;
+        wheelColFR?.SteerAngle = angle;
     }
 
     private void Brakes()
@@ -328,18 +325,18 @@ public class VexTruckController : Component
         {
             SetFrontBrakes(maxBrace);
             SetRearBrakes(maxBrace);
-            SetLit(braceBL, true);
-            SetLit(braceBR, true);
-            SetColor(brakeIm, HandbrakeRed);
+            braceBL?.Enabled = true;
+            braceBR?.Enabled = true;
+            brakeIm?.Color = HandbrakeRed;
             bracKeye_Bool = false;
         }
         else if (Input.GetKeyUp(braceKeye))
         {
             // The front brakes let go with the service brake's release on the next frame.
             SetRearBrakes(0f);
-            SetLit(braceBL, false);
-            SetLit(braceBR, false);
-            SetColor(brakeIm, IdleWhite);
+            braceBL?.Enabled = false;
+            braceBR?.Enabled = false;
+            brakeIm?.Color = IdleWhite;
             bracKeye_Bool = true;
         }
     }
@@ -350,13 +347,13 @@ public class VexTruckController : Component
 
         if (checkRevers_int < 0 && m_Vertical <= 0f)
         {
-            SetLit(reversBL, true);
-            SetLit(reversBR, true);
+            reversBL?.Enabled = true;
+            reversBR?.Enabled = true;
         }
         else if (checkRevers_int >= 0)
         {
-            SetLit(reversBL, false);
-            SetLit(reversBR, false);
+            reversBL?.Enabled = false;
+            reversBR?.Enabled = false;
         }
 
         // The pedal lights the brake lamps while rolling forward; they stay lit after the stop.
@@ -364,13 +361,13 @@ public class VexTruckController : Component
         {
             if (checkRevers_int > 0)
             {
-                SetLit(braceBL, true);
-                SetLit(braceBR, true);
+                braceBL?.Enabled = true;
+                braceBR?.Enabled = true;
             }
             else if (checkRevers_int < 0)
             {
-                SetLit(braceBL, false);
-                SetLit(braceBR, false);
+                braceBL?.Enabled = false;
+                braceBR?.Enabled = false;
             }
         }
 
@@ -379,7 +376,7 @@ public class VexTruckController : Component
             if (headlightsKey_Bool)
             {
                 SetAll(headlights, true);
-                SetColor(lightIm, ActiveGreen);
+                lightIm?.Color = ActiveGreen;
                 matLight?.EnableKeyword(Material.EmissionKeyword);
                 headlightsSound?.Play();
                 headlightsKey_Bool = false;
@@ -387,7 +384,7 @@ public class VexTruckController : Component
             else
             {
                 SetAll(headlights, false);
-                SetColor(lightIm, IdleWhite);
+                lightIm?.Color = IdleWhite;
                 matLight?.DisableKeyword(Material.EmissionKeyword);
                 headlightsSound?.Play();
                 headlightsKey_Bool = true;
@@ -406,7 +403,7 @@ public class VexTruckController : Component
             {
                 StopRoutine(nameof(TrunSignalIE));
                 trunSignalSound?.Stop();
-                SetColor(turnSignalIm, IdleWhite);
+                turnSignalIm?.Color = IdleWhite;
                 SetAll(trunSignal, false);
                 trunSignal_Bool = true;
             }
@@ -420,10 +417,10 @@ public class VexTruckController : Component
         while (true)
         {
             SetAll(trunSignal, true);
-            SetColor(turnSignalIm, ActiveGreen);
+            turnSignalIm?.Color = ActiveGreen;
             yield return Wait.Seconds(0.3f);
             SetAll(trunSignal, false);
-            SetColor(turnSignalIm, IdleWhite);
+            turnSignalIm?.Color = IdleWhite;
             yield return Wait.Seconds(0.3f);
         }
     }
@@ -476,14 +473,25 @@ public class VexTruckController : Component
         maxminWheelUp = MathUtil.Clamp(maxminWheelUp, minWheelUp, maxWheelUp);
     }
 
+    // The level follows the last wheel moved, so the order of the wheels matters here.
     private void MoveRideHeight(float dy)
     {
-        MoveCenter(wheelColFL, dy);
-        MoveCenter(wheelColFR, dy);
-        MoveCenter(wheelColBL1, dy);
-        MoveCenter(wheelColBL2, dy);
-        MoveCenter(wheelColBR1, dy);
-        MoveCenter(wheelColBR2, dy);
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            MoveCenter(wheels[i], dy);
+        }
+    }
+
+    private PhysicsWheel?[] Wheels()
+    {
+        _wheels[0] = wheelColFL;
+        _wheels[1] = wheelColFR;
+        _wheels[2] = wheelColBL1;
+        _wheels[3] = wheelColBL2;
+        _wheels[4] = wheelColBR1;
+        _wheels[5] = wheelColBR2;
+        return _wheels;
     }
 
     private void MoveCenter(PhysicsWheel? wheel, float dy)
@@ -519,10 +527,7 @@ public class VexTruckController : Component
             && hit.Collider is not null)
         {
             VexTrailer? touched = hit.Collider.Node.Parent?.GetComponent<VexTrailer>();
-            if (touched is not null)
-            {
-                touched.Enabled = true;
-            }
+            touched?.Enabled = true;
             for (int i = 0; i < trailerScript.Length; i++)
             {
                 VexTrailer trailer = trailerScript[i];
@@ -532,11 +537,11 @@ public class VexTruckController : Component
                 }
                 if (trailer.connected_Bool)
                 {
-                    SetEnabled(connectedImGreen, true);
+                    connectedImGreen?.Enabled = true;
                 }
                 if (trailer.IsCoupled)
                 {
-                    SetEnabled(connectedImGreen, false);
+                    connectedImGreen?.Enabled = false;
                 }
             }
         }
@@ -550,7 +555,7 @@ public class VexTruckController : Component
                     trailer.Enabled = false;
                 }
             }
-            SetEnabled(connectedImGreen, false);
+            connectedImGreen?.Enabled = false;
         }
     }
 
@@ -558,67 +563,27 @@ public class VexTruckController : Component
 
     private static float WheelRpm(PhysicsWheel? wheel) => wheel?.Rpm ?? 0f;
 
-    private static void SetMotor(PhysicsWheel? wheel, float torque)
-    {
-        if (wheel is not null)
-        {
-            wheel.MotorTorque = torque;
-        }
-    }
-
-    private static void SetBrake(PhysicsWheel? wheel, float torque)
-    {
-        if (wheel is not null)
-        {
-            wheel.BrakeTorque = torque;
-        }
-    }
-
     private void SetFrontBrakes(float torque)
     {
-        SetBrake(wheelColFL, torque);
-        SetBrake(wheelColFR, torque);
+        wheelColFL?.BrakeTorque = torque;
+        wheelColFR?.BrakeTorque = torque;
     }
 
     private void SetRearBrakes(float torque)
     {
-        SetBrake(wheelColBL1, torque);
-        SetBrake(wheelColBL2, torque);
-        SetBrake(wheelColBR1, torque);
-        SetBrake(wheelColBR2, torque);
+        wheelColBL1?.BrakeTorque = torque;
+        wheelColBL2?.BrakeTorque = torque;
+        wheelColBR1?.BrakeTorque = torque;
+        wheelColBR2?.BrakeTorque = torque;
     }
 
     private static bool IsLit(Light? lamp) => lamp is not null && lamp.Enabled;
-
-    private static void SetLit(Light? lamp, bool lit)
-    {
-        if (lamp is not null)
-        {
-            lamp.Enabled = lit;
-        }
-    }
 
     private static void SetAll(Light[] lamps, bool lit)
     {
         for (int i = 0; i < lamps.Length; i++)
         {
-            SetLit(lamps[i], lit);
-        }
-    }
-
-    private static void SetColor(UIImage? image, Vector4 color)
-    {
-        if (image is not null)
-        {
-            image.Color = color;
-        }
-    }
-
-    private static void SetEnabled(UIImage? image, bool enabled)
-    {
-        if (image is not null)
-        {
-            image.Enabled = enabled;
+            lamps[i]?.Enabled = lit;
         }
     }
 }
