@@ -113,6 +113,9 @@ public class VexTrailer : Component
     /// <summary>Coupled icon, shown while the trailer is coupled.</summary>
     public UIImage? connectedImWhite;
 
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is kept awake at once.
+    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+
     /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
     public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
 
@@ -132,12 +135,11 @@ public class VexTrailer : Component
 
     protected override void OnUpdate()
     {
-        SetMotor(wColL1);
-        SetMotor(wColL2);
-        SetMotor(wColL3);
-        SetMotor(wColR1);
-        SetMotor(wColR2);
-        SetMotor(wColR3);
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i]?.MotorTorque = IdleWheelTorque;
+        }
 
         if (!Input.GetKeyDown(connected) || !TruckActive())
         {
@@ -174,14 +176,8 @@ public class VexTrailer : Component
         joint.AngularYLimit = new SoftJointLimit(TurnLimit, 0f, 0f);
         joint.ConnectedBody = TruckBody();
 
-        if (truck?.connectedImGreen is { } green)
-        {
-            green.Enabled = false;
-        }
-        if (connectedImWhite is not null)
-        {
-            connectedImWhite.Enabled = true;
-        }
+        truck?.connectedImGreen?.Enabled = false;
+        connectedImWhite?.Enabled = true;
         supoort_Bool = true;
         DET();
         connected_Bool = false;
@@ -191,15 +187,9 @@ public class VexTrailer : Component
     {
         DET();
         GetComponent<ConfigurableJoint>()?.Destroy();
-        if (truck?.connectedImGreen is { } green)
-        {
-            green.Enabled = true;
-        }
+        truck?.connectedImGreen?.Enabled = true;
         StartRoutine(nameof(DisconectedTruck));
-        if (connectedImWhite is not null)
-        {
-            connectedImWhite.Enabled = false;
-        }
+        connectedImWhite?.Enabled = false;
     }
 
     /// <summary>Releasing: the legs go down at once; the trailer is free to couple again 0.7 s later.</summary>
@@ -245,14 +235,14 @@ public class VexTrailer : Component
         if (truck is not null)
         {
             bool signal = truck.trunSignal.Length > 0 && truck.trunSignal[0] is { Enabled: true };
-            SetLit(trunSignalL, signal);
-            SetLit(trunSignalR, signal);
+            trunSignalL?.Enabled = signal;
+            trunSignalR?.Enabled = signal;
             bool brake = truck.braceBL is { Enabled: true };
-            SetLit(braceL, brake);
-            SetLit(braceR, brake);
+            braceL?.Enabled = brake;
+            braceR?.Enabled = brake;
             bool reverse = truck.reversBR is { Enabled: true };
-            SetLit(reversL, reverse);
-            SetLit(reversR, reverse);
+            reversL?.Enabled = reverse;
+            reversR?.Enabled = reverse;
         }
 
         if (supoortTransform is not null)
@@ -272,12 +262,15 @@ public class VexTrailer : Component
 
     private RigidBody? TruckBody() => truck?.Node.GetComponent<RigidBody>() ?? truck?.trucRig;
 
-    private static void SetMotor(PhysicsWheel? wheel)
+    private PhysicsWheel?[] Wheels()
     {
-        if (wheel is not null)
-        {
-            wheel.MotorTorque = IdleWheelTorque;
-        }
+        _wheels[0] = wColL1;
+        _wheels[1] = wColL2;
+        _wheels[2] = wColL3;
+        _wheels[3] = wColR1;
+        _wheels[4] = wColR2;
+        _wheels[5] = wColR3;
+        return _wheels;
     }
 
     private static void PlaceWheel(PhysicsWheel? wheel, SceneNode? visible)
@@ -295,14 +288,6 @@ public class VexTrailer : Component
         if (part is not null && anchor is not null)
         {
             part.SetPositionAndRotation(anchor.Position, anchor.Rotation);
-        }
-    }
-
-    private static void SetLit(Light? lamp, bool lit)
-    {
-        if (lamp is not null)
-        {
-            lamp.Enabled = lit;
         }
     }
 }
