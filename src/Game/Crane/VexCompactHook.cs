@@ -316,10 +316,7 @@ public class VexCompactHook : Component
         }
         else
         {
-            if (DrumCrane is { } idle)
-            {
-                idle.rotCable2_Bool = false;
-            }
+            DrumCrane?.rotCable2_Bool = false;
             return;
         }
         WinchTurned();
@@ -474,10 +471,7 @@ public class VexCompactHook : Component
             }
             if (LivePart<LineDrawer>(pointLineHook) is null)
             {
-                if (connectedIm is not null)
-                {
-                    connectedIm.Enabled = true;
-                }
+                connectedIm?.Enabled = true;
                 butonbahla?.SetActive(true);
             }
         }
@@ -487,10 +481,7 @@ public class VexCompactHook : Component
             {
                 nameSupportPaltform = null;
             }
-            if (connectedIm is not null)
-            {
-                connectedIm.Enabled = false;
-            }
+            connectedIm?.Enabled = false;
             butonbahla?.SetActive(false);
         }
     }
