@@ -429,18 +429,12 @@ public class VexCompactSupport : Component
     {
         if (excluded)
         {
-            if (indicator is not null)
-            {
-                indicator.Color = IncludedColor;
-            }
+            indicator?.Color = IncludedColor;
             excluded = false;
         }
         else
         {
-            if (indicator is not null)
-            {
-                indicator.Color = ExcludedColor;
-            }
+            indicator?.Color = ExcludedColor;
             excluded = true;
             // A leg that rejoins later has no stand under it yet, so the next toggle places.
             detalsSupport = true;
