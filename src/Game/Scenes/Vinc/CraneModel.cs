@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Decoration;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -101,7 +102,7 @@ public static class CraneModel
         {
             SceneNode b = Node(scene, $"Beacon{i + 1}", slewing, new Vector3(i == 0 ? -0.75f : 1.05f, 1.62f, -1.9f));
             Cylinder(scene, "BeaconLens", b, Vector3.Zero, 0.18f, 0.2f, p.Beacon);
-            beacons[i] = b.AddComponent<Light>(l =>
+            Light beacon = b.AddComponent<Light>(l =>
             {
                 l.Kind = LightKind.Point;
                 l.Color = new Color(1f, 0.55f, 0.05f);
@@ -109,6 +110,12 @@ public static class CraneModel
                 l.Range = 9f;
                 l.Enabled = false;
             });
+            b.AddComponent<LampGlow>(g =>
+            {
+                g.light = beacon;
+                g.lens = p.Beacon;
+            });
+            beacons[i] = beacon;
         }
 
         SceneNode drum1 = Drum(scene, p, slewing, "RotCable1", new Vector3(-0.25f, 1.55f, -2.05f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Decoration;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -86,8 +87,8 @@ public static class TruckModel
         Material indicator = new(p.Indicator);
         Light[] headlights =
         {
-            Lamp(scene, "HeadlightL", root, new Vector3(-0.9f, 1.15f, 3.16f), head, LightKind.Spot, new Color(1f, 0.97f, 0.85f), 3f, 30f),
-            Lamp(scene, "HeadlightR", root, new Vector3(0.9f, 1.15f, 3.16f), head, LightKind.Spot, new Color(1f, 0.97f, 0.85f), 3f, 30f),
+            Lamp(scene, "HeadlightL", root, new Vector3(-0.9f, 1.15f, 3.16f), head, LightKind.Spot, new Color(1f, 0.97f, 0.85f), 3f, 30f, lensFollowsLight: false),
+            Lamp(scene, "HeadlightR", root, new Vector3(0.9f, 1.15f, 3.16f), head, LightKind.Spot, new Color(1f, 0.97f, 0.85f), 3f, 30f, lensFollowsLight: false),
         };
         Light[] signals =
         {
@@ -124,12 +125,15 @@ public static class TruckModel
         };
     }
 
-    /// <summary>A lamp: a light that starts dark, with a lens whose glow the game switches.</summary>
-    internal static Light Lamp(Scene scene, string name, SceneNode parent, Vector3 at, Material lens, LightKind kind, Color color, float intensity, float rangeOrAngle)
+    /// <summary>
+    /// A lamp: a light that starts dark, with a lens. The lens glows with the light unless the
+    /// game switches that lens itself (<paramref name="lensFollowsLight"/> false: the headlamps).
+    /// </summary>
+    internal static Light Lamp(Scene scene, string name, SceneNode parent, Vector3 at, Material lens, LightKind kind, Color color, float intensity, float rangeOrAngle, bool lensFollowsLight = true)
     {
         SceneNode n = Node(scene, name, parent, at);
         Box(scene, name + "Lens", n, Vector3.Zero, new Vector3(0.22f, 0.12f, 0.04f), lens);
-        return n.AddComponent<Light>(l =>
+        Light light = n.AddComponent<Light>(l =>
         {
             l.Kind = kind;
             l.Color = color;
@@ -145,5 +149,14 @@ public static class TruckModel
             }
             l.Enabled = false;
         });
+        if (lensFollowsLight)
+        {
+            n.AddComponent<LampGlow>(g =>
+            {
+                g.light = light;
+                g.lens = lens;
+            });
+        }
+        return light;
     }
 }
