@@ -164,7 +164,7 @@ public class VexCompactHook : Component
     /// </summary>
     public bool CraneAtHome =>
         Crane is { onCraneCom_Bool: true } c
-        && c.displayRot is { } rot && rot.Text == "CENTER"
+        && c.displayRot is { } rot && rot.Text == VexCompactCrane.CenterText
         && c.displayArrow == 0f
         && c.disArrowInt == 0;
 
