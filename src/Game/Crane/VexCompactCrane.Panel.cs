@@ -36,7 +36,6 @@ public partial class VexCompactCrane
     // The slewing warning about the stowed hook needs more room for its text.
     private const int UnhookSlewFontSize = 13;
 
-    private bool _panelPlaced;
 
     /// <summary>The sliding warning panel.</summary>
     public UIImage? panelInfo;
@@ -99,19 +98,18 @@ public partial class VexCompactCrane
         }
     }
 
+    partial void BeforeFirstFrame()
+    {
+        p_min = new Vector2(PanelX, minPanelInfo);
+        p_max = new Vector2(PanelX, maxPanelInfo);
+    }
+
     /// <summary>
     /// Tells the operator why a command is refused, while the crane is powered, and slides the
     /// panel open or closed every frame. One call per frame from the frame step.
     /// </summary>
     public void PanelInfo()
     {
-        if (!_panelPlaced)
-        {
-            _panelPlaced = true;
-            p_min = new Vector2(PanelX, minPanelInfo);
-            p_max = new Vector2(PanelX, maxPanelInfo);
-        }
-
         if (onCraneCom_Bool)
         {
             WarnAll();

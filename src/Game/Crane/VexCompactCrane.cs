@@ -87,11 +87,20 @@ public partial class VexCompactCrane : Component
     /// <summary>The carrier on the same node; the crane reads and writes its power and pitch members.</summary>
     private VexCompactCar? Car => _car is { IsDestroyed: false } ? _car : _car = GetComponent<VexCompactCar>();
 
-    /// <summary>The hook is released while its node carries a rigid body; lifting work needs that.</summary>
-    public bool HookReleased => hookC1 is not null && hookC1.GetComponent<RigidBody>() is not null;
+    /// <summary>
+    /// The hook is released while its node carries a rigid body; lifting work needs that. The
+    /// hook switches its body off in the same call that removes it, so a body on its way out
+    /// (removed at the end of the frame) no longer counts.
+    /// </summary>
+    public bool HookReleased => hookC1 is not null && hookC1.GetComponent<RigidBody>() is { Enabled: true };
+
+    /// <summary>Runs once before the first frame; the panel takes its two resting places here.</summary>
+    partial void BeforeFirstFrame();
 
     /// <summary>Runs after every component's frame work; the cylinder alignment hangs here.</summary>
     partial void AfterFrame();
+
+    protected override void OnStart() => BeforeFirstFrame();
 
     protected override void OnUpdate()
     {
