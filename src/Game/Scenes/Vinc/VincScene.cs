@@ -432,6 +432,8 @@ public static class VincScene
         c.startPositionCam = startView;
         c.distance = 22f;
         c.menuScript = menu;
+        // A pointing hand while the pointer is freed to work the on-screen controls.
+        c.cursorT = "hand";
     }
 
     private static void WireButtons(VincUiRig ui, MenuSceneSym menu, VexCompactCrane crane, VexCompactSupport support, VexCompactHook hook, List<Cargo> cargo)
