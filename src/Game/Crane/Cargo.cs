@@ -303,9 +303,10 @@ public class Cargo : Component
 
     protected override void OnContactEnd(Contact contact)
     {
-        // Settling fuses the load with its bed, and the physics reports that as their touch
-        // ending; the load still rests there, so the flag keeps the value it settled with.
-        if (_settledOn is { } bed && contact.Other?.Node is { } other && other.IsChildOf(bed))
+        // Settling takes the load's body away, and the physics reports that as every touch of
+        // the load ending; the load still rests where it settled, so while it is settled the
+        // flag keeps the value it settled with.
+        if (_settledOn is not null)
         {
             return;
         }

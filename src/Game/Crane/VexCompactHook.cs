@@ -379,11 +379,8 @@ public class VexCompactHook : Component
 
     private void WinchTurned()
     {
-        if (DrumCrane is { } crane)
-        {
-            crane.rotCable2_Bool = true;
-            crane.SoundPitchCrane();
-        }
+        DrumCrane?.rotCable2_Bool = true;
+        Crane?.SoundPitchCrane();
     }
 
     // ---- frame work -----------------------------------------------------------------------
