@@ -38,6 +38,7 @@ public static class VincUi
         UIImage craneIcon = Image(scene, "CraneCompactIcon", craneButton.Node, Left, new Vector2(8f, 0f), new Vector2(22f, 22f), new Vector4(0.2f, 0.2f, 0.2f, 1f));
         UIButton truckButton = Button(scene, "TruckButton", mode.Node, TopLeft, new Vector2(167f, -22f), new Vector2(135f, 64f), "TIR", ButtonRed);
         UIImage truckIcon = Image(scene, "TruckIcon", truckButton.Node, Left, new Vector2(8f, 0f), new Vector2(22f, 22f), new Vector4(0.2f, 0.2f, 0.2f, 1f));
+        Text(scene, "KeysHint", mode.Node, TopLeft, new Vector2(12f, -100f), new Vector2(300f, 22f), "F1 tuşlar · Tab menü · F2 bilgi", 14, White);
         UIImage infoCrane = Image(scene, "InfoCraneCompact", mode.Node, Center, new Vector2(-230f, 0f), new Vector2(420f, 330f), new Vector4(0.96f, 0.72f, 0.08f, 0.35f), enabled: false);
         UIImage infoTruck = Image(scene, "InfoTruck", mode.Node, Center, new Vector2(230f, 0f), new Vector2(420f, 330f), new Vector4(0.72f, 0.08f, 0.08f, 0.35f), enabled: false);
 
