@@ -16,7 +16,7 @@ public static class VincUi
 {
     /// <summary>Where the warning panel rests: hidden above the top edge, and open below the selector.</summary>
     public const float WarningPanelClosedY = 90f;
-    public const float WarningPanelOpenY = -104f;
+    public const float WarningPanelOpenY = -128f;
 
     public static readonly Vector4 Active = new(0f, 1f, 0.007843138f, 1f);
     public static readonly Vector4 Idle = new(1f, 0.7254902f, 0f, 1f);
