@@ -21,14 +21,32 @@ public static class PhysicsBench
     private const int CollidingSteps = 300;
     private const int SettleSteps = 900;
     private const int MeasureSteps = 200;
+    private const int Rounds = 3;
+
+    private static TextWriter s_output = TextWriter.Null;
 
     public static int Run(TextWriter output)
     {
-        // A first round of both lets the JIT finish its optimised code; the second one counts.
+        s_output = output;
+        // A first round of both lets the JIT finish its optimised code; three more rounds count,
+        // since one pile tumbles a little differently from the next and the machine is shared.
         RunBare(Side, CollidingSteps, 10, out _, out _);
         RunOurs(Side, CollidingSteps, 10, out _, out _, out _);
-        RunBare(Side, CollidingSteps, SettleSteps, out double bareColliding, out double bareSettled);
-        RunOurs(Side, CollidingSteps, SettleSteps, out double oursColliding, out double oursSettled, out double allocated);
+        double bareColliding = 0, bareSettled = 0, oursColliding = 0, oursSettled = 0, allocated = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            RunBare(Side, CollidingSteps, SettleSteps, out double bc, out double bs);
+            RunOurs(Side, CollidingSteps, SettleSteps, out double oc, out double os, out double al);
+            output.WriteLine($"bench physics round {round + 1}: colliding ours {oc:F3} ms, bare {bc:F3} ms ({oc / bc:F3})");
+            bareColliding += bc / Rounds;
+            bareSettled += bs / Rounds;
+            oursColliding += oc / Rounds;
+            oursSettled += os / Rounds;
+            allocated = Math.Max(allocated, al);
+        }
+        RunBare(Side, CollidingSteps, 10, out double spreadBare, out _, spread: true);
+        RunOurs(Side, CollidingSteps, 10, out double spreadOurs, out _, out _, spread: true);
+        output.WriteLine($"bench physics 1000 boxes falling apart (the same motion in both): ours {spreadOurs:F3} ms/step, bare Jitter2 {spreadBare:F3} ms/step ({spreadOurs / spreadBare:F3})");
         VehicleScene(out double sceneSettled, out double vehicleDriving, out double vehicleAllocated);
         CraneScene(out double craneMs, out double craneAllocated);
 
@@ -52,7 +70,7 @@ public static class PhysicsBench
             active += b.IsActive ? 1 : 0;
             height += b.Position.Y;
         }
-        Console.WriteLine($"bench physics pile after the fall ({who}): {active} bodies awake, {world.RawData.ActiveContacts.Length} contacts awake, mean height {height / world.RigidBodies.Count:F2} m");
+        s_output.WriteLine($"bench physics pile after the fall ({who}): {active} bodies awake, {world.RawData.ActiveContacts.Length} contacts awake, mean height {height / world.RigidBodies.Count:F2} m");
     }
 
     // The boxes start a little off a neat grid and turned every way, so that both piles tumble
@@ -75,9 +93,12 @@ public static class PhysicsBench
         return new Vector3((x - side / 2) * 1.3f + 0.3f * Scatter(i, 0), 1f + y * 1.5f, (z - side / 2) * 1.3f + 0.3f * Scatter(i, 1));
     }
 
+    // Boxes far enough apart never meet: each falls and settles alone, the same in both runs.
+    private static Vector3 SpreadPosition(int i) => new((i % 32 - 16) * 2.5f, 1f + 0.5f * (i % 7), (i / 32 - 16) * 2.5f);
+
     private static Quaternion PileRotation(int i) => Rotation.Euler(90f * Scatter(i, 2), 180f * Scatter(i, 3), 90f * Scatter(i, 4));
 
-    private static void RunOurs(int side, int colliding, int settle, out double collidingMs, out double settledMs, out double allocatedPerStep)
+    private static void RunOurs(int side, int colliding, int settle, out double collidingMs, out double settledMs, out double allocatedPerStep, bool spread = false)
     {
         var engine = new Engine();
         engine.Scenes.Register("pile", s =>
@@ -88,7 +109,7 @@ public static class PhysicsBench
             for (int i = 0; i < side * side * side; i++)
             {
                 SceneNode box = s.CreateNode("Box");
-                box.Position = PilePosition(i, side);
+                box.Position = spread ? SpreadPosition(i) : PilePosition(i, side);
                 box.Rotation = PileRotation(i);
                 box.AddComponent<BoxCollider>();
                 box.AddComponent<Santiye.Platform.Physics.RigidBody>();
@@ -96,7 +117,10 @@ public static class PhysicsBench
         });
         engine.LoadSceneNow("pile");
         PhysicsWorld physics = engine.ActiveScene.Physics;
+        // The bare pile's bodies are made before its clock starts: ours are made in the first step.
+        physics.SyncStructure();
         collidingMs = TimeOurs(physics, colliding);
+        s_output.WriteLine($"bench physics pile, ours: {LastSolverShare * 100:F0}% of the step inside the solver's own step");
         Probe("ours", physics.Jitter!);
         TimeOurs(physics, settle);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -107,15 +131,20 @@ public static class PhysicsBench
     private static double TimeOurs(PhysicsWorld physics, int steps)
     {
         long ticks = physics.TotalStepTicks;
+        long solver = physics.SolverStepTicks;
         for (int i = 0; i < steps; i++)
         {
             physics.Step(Dt);
             physics.DispatchEvents();
         }
+        LastSolverShare = (physics.SolverStepTicks - solver) / (double)Math.Max(1, physics.TotalStepTicks - ticks);
         return (physics.TotalStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / steps;
     }
 
-    private static void RunBare(int side, int colliding, int settle, out double collidingMs, out double settledMs)
+    /// <summary>Share of the last timed stretch spent inside the solver's step.</summary>
+    private static double LastSolverShare;
+
+    private static void RunBare(int side, int colliding, int settle, out double collidingMs, out double settledMs, bool spread = false)
     {
         using var world = new World
         {
@@ -134,12 +163,14 @@ public static class PhysicsBench
         {
             JBody body = world.CreateRigidBody();
             body.AddShape(new BoxShape(1f));
-            body.Position = PilePosition(i, side);
+            body.Position = spread ? SpreadPosition(i) : PilePosition(i, side);
             body.Orientation = PileRotation(i);
             body.SetMassInertia(1f);
             body.Damping = (0f, angular);
             body.DeactivationThreshold = (0.05f, 0.05f);
             body.Friction = 0.6f;
+            // As our layer does, so that both piles start falling in the same step.
+            body.Data.DeltaVelocity = world.Gravity * (Dt / world.SubstepCount);
         }
         collidingMs = TimeBare(world, colliding);
         Probe("bare", world);

@@ -237,8 +237,7 @@ internal sealed class BodyLink
     {
         Place(s.Collider, out Vector3 t, out Quaternion q, out Vector3 offset);
         s.NodeOffset = offset;
-        s.Translation = t;
-        s.Transformation = JMatrix.CreateFromQuaternion(q);
+        s.Place(t, JMatrix.CreateFromQuaternion(q));
         s.ChainVersion = ChainVersion(s.Collider.Node);
         if (Body.IsValid)
         {
@@ -298,7 +297,7 @@ internal sealed class BodyLink
             for (int i = 0; i < Shapes.Count; i++)
             {
                 ColliderShape s = Shapes[i];
-                s.Translation = (Vector3)s.Translation - delta;
+                s.Place((Vector3)s.Translation - delta, s.Transformation);
             }
             Body.Position = (Vector3)Body.Position + Vector3.Transform(delta, (Quaternion)Body.Orientation);
         }

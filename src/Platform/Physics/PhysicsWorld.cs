@@ -146,6 +146,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Stopwatch ticks spent stepping this world so far, for the bench figures.</summary>
     internal long TotalStepTicks { get; set; }
 
+    /// <summary>The part of <see cref="TotalStepTicks"/> spent inside the solver's own step (wheels and events included).</summary>
+    internal long SolverStepTicks { get; private set; }
+
     internal ContactTracker Contacts { get; }
 
     internal World? Jitter => _world;
@@ -796,7 +799,9 @@ public sealed class PhysicsWorld : IDisposable
         _wheelSolver.BeforeStep(_vehicles);
         StepIndex++;
         _substepIndex = 0;
+        long solveStart = Stopwatch.GetTimestamp();
         world.Step(dt, multiThread: false);
+        SolverStepTicks += Stopwatch.GetTimestamp() - solveStart;
         _wheelSolver.AfterStep(_vehicles, dt);
         WriteBack();
         Contacts.EndStep(StepIndex);
