@@ -125,9 +125,9 @@ internal static class Shaders
             float sunLambert = max(dot(n, -sunDir), 0.0);
             float shadow = sunShadow(n);
             vec3 halfway = normalize(-sunDir + toView);
-            float spec = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
+            float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;
-            vec3 highlight = sunColor * spec * shadow;
+            vec3 highlight = sunColor * specular * shadow;
         #if LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
