@@ -25,7 +25,18 @@ public static class DesktopHost
             Console.Error.WriteLine($"santiye: cannot open a window: {reason}; run with --headless to play without one");
             return ExitUsage;
         }
+        // Measuring the other quality levels needs no menu: the level is read before the window
+        // opens, since multisampling is fixed then.
+        if (int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_QUALITY"), out int quality))
+        {
+            engine.Graphics.QualityLevel = quality;
+        }
         int exit = 0;
+        // Whole frames as the window sees them (drawing and the buffer swap included), after the
+        // first second, which holds the scene's start and the first uploads.
+        const int settleFrames = 60;
+        long frames = 0;
+        long measureStart = 0, measureEnd = 0;
         using (DesktopWindow window = DesktopWindow.Open(engine, vsync: !options.Bench))
         {
             Action draw = window.DrawCallback;
@@ -64,7 +75,19 @@ public static class DesktopHost
                 }
                 Raylib.EndDrawing();
                 window.ApplyPointerWishes();
+                if (++frames == settleFrames)
+                {
+                    measureStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                }
             }
+            measureEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        if (options.Bench && frames > settleFrames)
+        {
+            double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(measureStart, measureEnd).TotalSeconds;
+            Console.Out.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "bench window fps: {0:0.0} (quality {1}, {2} frames after the first {3})",
+                (frames - settleFrames) / seconds, engine.Graphics.QualityLevel, frames - settleFrames, settleFrames));
         }
         session.Finish(Console.Out);
         engine.Prefs.Save();
