@@ -459,7 +459,7 @@ public sealed class Scene
     }
 
     /// <summary>Moves a kept subtree into this scene: its components run on here.</summary>
-    internal void Adopt(SceneNode root, RoutineScheduler? oldRoutines = null)
+    internal void Adopt(SceneNode root)
     {
         root.Walk(n =>
         {
