@@ -39,6 +39,12 @@ internal sealed class DesktopWindow : IDisposable
         engine.Host = new DesktopServices(engine.Log);
     }
 
+    /// <summary>
+    /// Samples a pixel of the 3D view at quality 1 and above: on the software renderer two cost
+    /// as much as four once the UI is out of the multisampled target, so the view takes four.
+    /// </summary>
+    private const int ViewSamples = 4;
+
     public SceneRenderer Renderer { get; }
 
     /// <summary>The drawing of one frame, as the engine's draw callback (made once, so a frame allocates nothing).</summary>
@@ -49,16 +55,11 @@ internal sealed class DesktopWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the window; the caller has checked that a display is reachable. Multisampling
-    /// follows the quality level at this moment, since a window cannot change it later.
+    /// Opens the window; the caller has checked that a display is reachable.
     /// </summary>
     public static DesktopWindow Open(Engine engine, bool vsync, bool withAudio = true, int width = 1280, int height = 720)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (engine.Graphics.Multisampling)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -67,6 +68,22 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        // The window has one sample a pixel; the 3D view gets its own multisampled target, made
+        // now so that a driver that refuses it still gets a multisampled window instead.
+        MultisampleTarget? multisample = MultisampleTarget.TryCreate(ViewSamples, out string? reason);
+        if (multisample is not null && engine.Graphics.Multisampling
+            && !multisample.Ensure(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())))
+        {
+            reason = multisample.Failure;
+            multisample = null;
+        }
+        if (multisample is null && engine.Graphics.Multisampling)
+        {
+            engine.Log.Warning($"the window multisamples the whole frame: {reason}");
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(width, height, Title);
+        }
         // Escape belongs to the game (menus, leaving an input field), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (vsync)
@@ -76,6 +93,7 @@ internal sealed class DesktopWindow : IDisposable
             Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         }
         var window = new DesktopWindow(engine, withAudio);
+        window.Renderer.Multisample = multisample;
         window.UpdateScreen();
         // Screenshots for the README and for checking the overlays start with them shown.
         string overlays = Environment.GetEnvironmentVariable("SANTIYE_OVERLAYS") ?? string.Empty;

@@ -62,9 +62,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Vector3 _sunDirection;
     private Vector3 _sunColor;
+    private readonly EngineLog _log;
 
     public SceneRenderer(EngineLog log)
     {
+        _log = log;
         Meshes = new GpuMeshCache(log);
         Textures = new GpuTextureCache();
         _lit = Program(instanced: false, shadows: false, lights: false, fog: false);
@@ -115,6 +117,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog);
     }
 
+    /// <summary>
+    /// The multisampled target the view is drawn into when the quality level asks for smooth
+    /// edges; null when the window multisamples by itself (the driver could not give us one).
+    /// </summary>
+    public MultisampleTarget? Multisample { get; set; }
+
     /// <summary>Mesh renderers drawn in the last frame (for the frame readout).</summary>
     public int DrawnRenderers { get; private set; }
 
@@ -153,17 +161,50 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightVp = DrawShadowMap(scene, camera);
         }
 
+        bool multisample = graphics.Multisampling && UseMultisample(width, height);
         if (post)
         {
             EnsureFrameTargets(width, height);
-            Raylib.BeginTextureMode(_frameA);
         }
-        DrawView(scene, camera, settings, width, height, shadows, lightVp);
+        if (multisample)
+        {
+            Multisample!.Begin();
+            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            // The image effects read the resolved picture, so they keep the smooth edges too.
+            Multisample.ResolveInto(post ? _frameA.Id : 0);
+        }
+        else
+        {
+            if (post)
+            {
+                Raylib.BeginTextureMode(_frameA);
+            }
+            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            if (post)
+            {
+                Raylib.EndTextureMode();
+            }
+        }
         if (post)
         {
-            Raylib.EndTextureMode();
             DrawPost(camera, useShafts ? shafts : null, useBloom ? bloom : null, width, height);
         }
+    }
+
+    private bool UseMultisample(int width, int height)
+    {
+        if (Multisample is null)
+        {
+            return false;
+        }
+        if (Multisample.Ensure(width, height))
+        {
+            return true;
+        }
+        _log.Warning($"multisampling is off: {Multisample.Failure}");
+        Multisample.Dispose();
+        Multisample = null;
+        return false;
     }
 
     /// <summary>Sets the lights, the sun and the ambient term for this frame's lit draws.</summary>
@@ -709,6 +750,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Multisample?.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
         if (_frameWidth != 0)

@@ -185,6 +185,21 @@ public class WindowTests
             return sum / (float)n;
         }
 
+        /// <summary>Colours in the box of the given half-size round a point.</summary>
+        public int DistinctColours(Vector2 centre, int halfWidth, int halfHeight)
+        {
+            var seen = new HashSet<int>();
+            for (int y = (int)centre.Y - halfHeight; y < (int)centre.Y + halfHeight; y++)
+            {
+                for (int x = (int)centre.X - halfWidth; x < (int)centre.X + halfWidth; x++)
+                {
+                    (int r, int g, int b) = At(new Vector2(x, y));
+                    seen.Add(r << 16 | g << 8 | b);
+                }
+            }
+            return seen.Count;
+        }
+
         public int CountBright(UIRect r)
         {
             int n = 0;
@@ -313,5 +328,32 @@ public class WindowTests
         float before = plain.Picture.MeanBrightness(centre, 12, 22);
         float after = rich.Picture.MeanBrightness(centre, 12, 22);
         Assert.True(after > before + 25, $"round the bulb: {before} plain, {after} with bloom");
+    }
+
+    [WindowFact]
+    public void Quality_one_blends_the_silhouettes_of_the_view_and_keeps_the_UI_crisp_on_top()
+    {
+        var jagged = RunYard("jagged", 0, null, effects: false);
+        var smooth = RunYard("smooth", 1, null, effects: false);
+
+        // Multisampled silhouettes put blends of the two sides on their pixels: round the boxes'
+        // top edges (flat faces against the far ground) a view drawn at one sample a pixel has
+        // few colours, a multisampled one many more.
+        int Edges((Yard Yard, Picture Picture, int W, int H) run)
+        {
+            int n = 0;
+            foreach (SceneNode box in new[] { run.Yard.RedBox, run.Yard.BlueBox })
+            {
+                Vector3 top = run.Yard.Camera.WorldToScreenPoint(box.Position + new Vector3(0f, 0.5f, 0f), run.W, run.H);
+                n += run.Picture.DistinctColours(new Vector2(top.X, top.Y), 60, 20);
+            }
+            return n;
+        }
+        int jaggedColours = Edges(jagged);
+        int smoothColours = Edges(smooth);
+        Assert.True(smoothColours > jaggedColours * 1.25f, $"{jaggedColours} colours round the box tops at quality 0, {smoothColours} at quality 1");
+
+        // The UI is drawn after the view's samples were resolved: the title must still be there.
+        Assert.True(smooth.Picture.CountBright(smooth.Yard.Panel.ScreenRect) > 300, "the title's letters are missing at quality 1");
     }
 }
