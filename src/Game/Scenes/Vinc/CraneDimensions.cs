@@ -51,8 +51,11 @@ public static class CraneDimensions
     public static readonly Vector3 CarriageFront = new(-1.3f, 0.45f, 3.4f);
     public const float MaxCabinTilt = 20f;
 
-    // Hook: its origin hangs 2.39 below the rope's end, so the block sits high in its own frame.
-    public const float HookBlockBottom = 1.55f;
-    public const float HookBlockTop = 2.3f;
+    // Hook: its origin hangs 2.39 below the rope's end at release, and luffing the boom takes the
+    // rope's anchor down to 1.33 in the hook's frame. The whole block stays below that lowest
+    // anchor, so the hook's weight always hangs under the point it hangs from and it stays upright,
+    // and a rope hauled right in leaves the block clear below the boom tip.
+    public const float HookBlockBottom = 0.45f;
+    public const float HookBlockTop = 1.2f;
     public const float HookMass = 20f;
 }

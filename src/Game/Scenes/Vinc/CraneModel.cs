@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Crane;
 using Santiye.Game.Decoration;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
@@ -193,7 +194,7 @@ public static class CraneModel
         // ---- hook ----
         // Rope end of a retracted, lowered boom: the hook rests right under it on the bumper bracket.
         Vector3 ropeEndLocal = D.SlewingCenter + D.BoomPivot + new Vector3(0f, -0.3f - 0.5f, headZ + 0.25f + 0.06f);
-        Vector3 restLocal = ropeEndLocal - new Vector3(0f, 2.39f, 0f);
+        Vector3 restLocal = ropeEndLocal - new Vector3(0f, VexCompactHook.AnchorAtRelease, 0f);
         SceneNode rest = Node(scene, "StartPointHook", root, restLocal);
         Box(scene, "HookRestBracket", root, new Vector3(0.35f, restLocal.Y + D.HookBlockBottom - 0.1f, (4.95f + restLocal.Z) * 0.5f), new Vector3(0.3f, 0.08f, restLocal.Z - 4.95f + 0.3f), p.CraneDark);
 

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Crane.Fixtures;
+
+/// <summary>
+/// The crane yard as built for play, for what depends on the real hook block, boom head and
+/// loads: the crane taken, powered and its hook released, the boom luffed by its keys.
+/// </summary>
+public sealed class YardHookFixture
+{
+    public YardHookFixture()
+    {
+        World = new TestWorld(VincScene.Build);
+        Menu = World.Scene.FindComponent<MenuSceneSym>()!;
+        Crane = World.Scene.FindComponent<VexCompactCrane>()!;
+        Hook = World.Scene.FindComponent<VexCompactHook>()!;
+        Tip = World.Node("BoomTip");
+    }
+
+    public TestWorld World { get; }
+    public MenuSceneSym Menu { get; }
+    public VexCompactCrane Crane { get; }
+    public VexCompactHook Hook { get; }
+    public SceneNode Tip { get; }
+
+    /// <summary>Where the rope leaves the boom tip, in world space.</summary>
+    public Vector3 RopeEnd => Tip.TransformPoint(new Vector3(0f, -0.5f, 0.06f));
+
+    /// <summary>Takes the crane, powers it and releases the hook.</summary>
+    public YardHookFixture TakeCraneAndReleaseHook()
+    {
+        World.Run(1f);
+        Menu.OnClick_Crane_Compact();
+        World.Run(1f);
+        Press(VincKeys.Power);
+        Press(VincKeys.Hook);
+        Assert.NotNull(Hook.Body);
+        return this;
+    }
+
+    /// <summary>Luffs the boom up with its keys until it reaches <paramref name="degrees"/>.</summary>
+    public void LuffTo(float degrees)
+    {
+        InputState input = World.Engine.Input;
+        input.SetKey(VincKeys.Enable, true);
+        input.SetKey(VincKeys.BoomUp, true);
+        for (int i = 0; i < 3000 && Crane.arrowUp_Float < degrees; i++)
+        {
+            World.Step();
+        }
+        input.SetKey(VincKeys.BoomUp, false);
+        input.SetKey(VincKeys.Enable, false);
+        World.Step();
+        Assert.True(Crane.arrowUp_Float >= degrees, $"the boom stopped at {Crane.arrowUp_Float}°");
+    }
+
+    /// <summary>Telescopes out with its keys until the boom tip reaches <paramref name="reach"/> from the slewing centre, seen from above.</summary>
+    public void TelescopeTo(float reach)
+    {
+        InputState input = World.Engine.Input;
+        input.SetKey(VincKeys.Enable, true);
+        input.SetKey(VincKeys.TelescopeOut, true);
+        for (int i = 0; i < 3000 && Across(Tip.Position, Crane.rotCrane!.Position) < reach; i++)
+        {
+            World.Step();
+        }
+        input.SetKey(VincKeys.TelescopeOut, false);
+        input.SetKey(VincKeys.Enable, false);
+        World.Step();
+        Assert.True(Across(Tip.Position, Crane.rotCrane!.Position) >= reach, "the boom stopped short");
+    }
+
+    /// <summary>Holds the winch key until the rope is all in (or all out to a load's name).</summary>
+    public void HoldWinch(Key key, Func<bool> done, float maxSeconds)
+    {
+        InputState input = World.Engine.Input;
+        input.SetKey(VincKeys.Enable, true);
+        input.SetKey(key, true);
+        for (int i = 0; i < maxSeconds / World.Dt && !done(); i++)
+        {
+            World.Step();
+        }
+        input.SetKey(key, false);
+        input.SetKey(VincKeys.Enable, false);
+        World.Step();
+        Assert.True(done(), $"holding {key} for {maxSeconds} s did not get there");
+    }
+
+    /// <summary>
+    /// Puts a load on the ground right under the hanging hook, pays the rope out until the hook
+    /// names it and attaches it with its key.
+    /// </summary>
+    public SceneNode AttachLoadUnderHook(string name)
+    {
+        SceneNode load = World.Node(name);
+        Vector3 under = Hook.pointLineHook!.Position;
+        Vector3 top = load.Position;
+        load.Rotation = Quaternion.Identity;
+        load.Position = new Vector3(under.X, top.Y, under.Z);
+        World.Run(1f);
+        HoldWinch(VincKeys.PayOut, () => Hook.nameSupportPaltform == name, 20f);
+        World.Run(0.5f);
+        Press(VincKeys.AttachLoad);
+        Assert.NotNull(load.GetComponent<HingeJoint>());
+        return load;
+    }
+
+    public void Press(Key key)
+    {
+        World.Step(i => i.SetKey(key, true));
+        World.Step(i => i.SetKey(key, false));
+    }
+
+    /// <summary>How far a node's up axis leans from the vertical, in degrees.</summary>
+    public static float Tilt(SceneNode node) => MathF.Acos(Math.Clamp(node.Up.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    /// <summary>Horizontal distance between two points.</summary>
+    public static float Across(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
