@@ -117,8 +117,15 @@ public class Cargo : Component
             return;
         }
         VexCompactHook hook = scriptM2!;
+        // A stowed hook keeps the name of the load it last saw but has no body to hang it from:
+        // a hinge to nothing would hold the load to the world and wrench it there.
+        RigidBody? hookBody = VexCompactHook.LivePart<RigidBody>(hook.Node);
+        if (hookBody is null)
+        {
+            return;
+        }
         m_PointLineHook = hook.pointLineHook;
-        m_rigidbody = VexCompactHook.LivePart<RigidBody>(hook.Node);
+        m_rigidbody = hookBody;
         m_distanceHook = hook.hitSupportPlatform.Distance;
         ConnectedS();
         // The name now stays on this load, so the hook's turn keys find its hinge.

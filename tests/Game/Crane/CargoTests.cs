@@ -161,6 +161,49 @@ public class CargoTests
         Assert.Null(crate.Node.GetComponent<ConstantForce>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_still_named_by_a_stowed_hook_ignores_the_attach_request_until_the_hook_is_released(bool byKey)
+    {
+        var (f, crate) = CrateUnderHook();
+        SceneNode load = crate.Node;
+        Vector3 resting = load.Position;
+        f.Hook.OnHook();
+        f.World.Step(1);
+        Assert.True(f.Hook.onHook_Bool);
+        Assert.Null(f.Hook.Body);
+        // The stowed hook casts no rays, so the load keeps the name it had.
+        Assert.Equal("crate", f.Hook.nameSupportPaltform);
+
+        if (byKey)
+        {
+            f.World.Step(i => i.SetKey(HookFixture.Connect, true));
+            f.World.Step(i => i.SetKey(HookFixture.Connect, false));
+        }
+        else
+        {
+            crate.bagla();
+        }
+        f.World.Run(1f);
+
+        Assert.True(crate.connectedS_Bool);
+        Assert.True(crate.blockKey);
+        Assert.True(f.Hook.nameSupportPaltform_Bool);
+        Assert.Equal(12, load.Layer);
+        Assert.Null(load.GetComponent<HingeJoint>());
+        Assert.Null(load.GetComponent<RigidBody>());
+        Assert.Null(f.RopePoint.GetComponent<LineDrawer>());
+        AssertNear(resting, load.Position, 0.01f);
+
+        // Released again over the load, the hook takes it as usual.
+        f.Hook.OnHook();
+        f.HangAt(1f);
+        crate.bagla();
+        Assert.False(crate.connectedS_Bool);
+        Assert.Same(f.Hook.Body, load.GetComponent<HingeJoint>()!.ConnectedBody);
+    }
+
     [Fact]
     public void A_release_needs_the_name_to_still_match()
     {
