@@ -35,6 +35,15 @@ public class Cargo : Component
     /// <summary>How far below its origin a free load looks for a bed.</summary>
     public const float SettleReach = 4f;
 
+    /// <summary>Speed against the bed (m/s) under which a free load counts as lying still.</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>Turning speed against the bed (rad/s) under which a free load counts as lying still.</summary>
+    public const float RestSpin = 0.1f;
+
+    /// <summary>How long a free load lies still on a bed before it settles there, seconds.</summary>
+    public const float RestTime = 0.3f;
+
     private static readonly int SettleMask = LayerMask.Of(SettleLayer);
 
     // The eight sling positions, reused every frame.
@@ -42,6 +51,9 @@ public class Cargo : Component
 
     // What the load settled on, while it rides there.
     private SceneNode? _settledOn;
+
+    // How long the free load has lain still on the bed under it.
+    private float _stillFor;
 
     // ---- scene settings -------------------------------------------------------------------
 
@@ -243,10 +255,16 @@ public class Cargo : Component
         if (!Scene.Physics.Raycast(Node.Position, -Vector3.UnitY, SettleReach, SettleMask, out RaycastHit hit) || !connectedS_Bool)
         {
             OnTrailer = false;
+            _stillFor = 0f;
             return;
         }
         OnTrailer = true;
         if (VexCompactHook.LivePart<LineDrawer>(Node) is not null || !onColTrailer_Bool)
+        {
+            _stillFor = 0f;
+            return;
+        }
+        if (!CameToRestOn(hit))
         {
             return;
         }
@@ -259,6 +277,35 @@ public class Cargo : Component
         }
         VexCompactHook.RemovePart(VexCompactHook.LivePart<ConstantForce>(Node));
         VexCompactHook.RemovePart(VexCompactHook.LivePart<RigidBody>(Node));
+        _stillFor = 0f;
+    }
+
+    /// <summary>
+    /// Whether the free load has lain still on what is under it for <see cref="RestTime"/>. A load
+    /// that lands on an edge or corner touches the bed before it tips onto its face, and fixing it
+    /// at that first touch would freeze it askew; so it settles only once it has stopped moving
+    /// against the bed (a bed that drives along carries a resting load at its own speed).
+    /// </summary>
+    private bool CameToRestOn(RaycastHit hit)
+    {
+        if (VexCompactHook.LivePart<RigidBody>(Node) is not { } body)
+        {
+            return true;
+        }
+        Vector3 velocity = body.Velocity;
+        Vector3 spin = body.AngularVelocity;
+        if (hit.RigidBody is { } bed)
+        {
+            velocity -= bed.GetPointVelocity(body.WorldCenterOfMass);
+            spin -= bed.AngularVelocity;
+        }
+        if (velocity.Length() > RestSpeed || spin.Length() > RestSpin)
+        {
+            _stillFor = 0f;
+            return false;
+        }
+        _stillFor += Time.DeltaTime;
+        return _stillFor >= RestTime;
     }
 
     /// <summary>Draws the four slings, each out from the hook point to a sling point and back.</summary>

@@ -348,6 +348,84 @@ public class CargoTests
         }
     }
 
+    [Theory]
+    [InlineData("Platform", false, 34f, 0f)]
+    [InlineData("OnCargoTrailer", true, 34f, 0f)]
+    [InlineData("OnCargoTrailer", false, 20f, 25f)]
+    public void A_load_that_lands_on_an_edge_settles_only_once_it_lies_at_rest_flat_on_the_bed(string tag, bool onBody, float rollDegrees, float pitchDegrees)
+    {
+        var slab = new Vector3(2f, 0.5f, 1.6f);
+        HookFixture f = new();
+        SceneNode bed = null!;
+        Cargo crate = null!;
+        f.With(s =>
+        {
+            bed = HookFixture.AddBed(s, "bed", new Vector3(4f, 1f, 4f), new Vector3(4f, 1f, 4f), 11, tag, onBody);
+            crate = f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(4f, 2.6f, 4f), slab, withBody: true));
+            crate.Node.Rotation = Rotation.Euler(pitchDegrees, 0f, rollDegrees);
+            crate.Node.AddComponent<ConstantForce>(c => c.Force = new Vector3(0f, -0.02f, 0f));
+        }).Start();
+        SceneNode load = crate.Node;
+
+        // It touches the bed with one edge first, and tips over onto its face before it settles.
+        float tiltAtFirstTouch = -1f;
+        for (int i = 0; i < 4f / HookFixture.Dt && load.Parent is null; i++)
+        {
+            f.World.Step(1);
+            if (crate.onColTrailer_Bool && tiltAtFirstTouch < 0f)
+            {
+                tiltAtFirstTouch = YardHookFixture.Tilt(load);
+            }
+        }
+        Assert.True(tiltAtFirstTouch > 15f, $"it first touched {tiltAtFirstTouch:F1}° tilted");
+        Assert.Same(bed, load.Parent);
+        Assert.Empty(load.GetComponents<RigidBody>());
+        Assert.Empty(load.GetComponents<ConstantForce>());
+        Assert.True(YardHookFixture.Tilt(load) < 2f, $"it settled {YardHookFixture.Tilt(load):F1}° tilted");
+        // Flat on the bed: its top face (the origin) one slab height above the bed's top.
+        Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
+
+        // Settled, it stays so and rides along with what it rests on.
+        bed.Position += new Vector3(0f, 0f, 2f);
+        f.World.Run(1f);
+        Assert.Same(bed, load.Parent);
+        Assert.True(YardHookFixture.Tilt(load) < 2f);
+        Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
+    }
+
+    [Fact]
+    public void A_load_dropped_on_a_moving_trailer_settles_once_it_rides_still_on_the_bed()
+    {
+        HookFixture f = new();
+        SceneNode trailer = null!;
+        Cargo crate = null!;
+        f.With(s =>
+        {
+            trailer = HookFixture.AddBed(s, "trailer", new Vector3(4f, 1f, 4f), new Vector3(6f, 1f, 3f), 11, "OnCargoTrailer", onKinematicBody: true);
+            crate = f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(4f, 2.3f, 4f), LoadSize, withBody: true));
+        }).Start();
+        SceneNode load = crate.Node;
+
+        // The trailer drives along x at 1 m/s; the load lands on it and friction takes it along.
+        const float speed = 1f;
+        for (int i = 0; i < 3f / HookFixture.Dt && load.Parent is null; i++)
+        {
+            trailer.Position += new Vector3(speed * HookFixture.Dt, 0f, 0f);
+            f.World.Step(1);
+        }
+        Assert.Same(trailer, load.Parent);
+        Vector3 onBed = trailer.InverseTransformPoint(load.Position);
+        Assert.InRange(onBed.Y, 0.97f, 1.03f);
+        Assert.True(YardHookFixture.Tilt(load) < 2f);
+
+        for (int i = 0; i < 25; i++)
+        {
+            trailer.Position += new Vector3(speed * HookFixture.Dt, 0f, 0f);
+            f.World.Step(1);
+        }
+        AssertNear(trailer.TransformPoint(onBed), load.Position, 0.01f);
+    }
+
     [Fact]
     public void A_settled_load_rides_along_with_the_body_it_rests_on()
     {
