@@ -653,7 +653,7 @@ public class VexCompactHookTests
         f.World.Run(3f);
         SceneNode load = f.AttachLoadUnderHook(name);
 
-        f.HoldWinch(VincKeys.HaulIn, () => f.Hook.limitHookG <= 0f, 20f);
+        f.HoldUntil(VincKeys.HaulIn, () => f.Hook.limitHookG <= 0f, 20f);
         f.World.Run(5f);
 
         SceneNode hook = f.Hook.Node;

@@ -45,39 +45,15 @@ public sealed class YardHookFixture
     }
 
     /// <summary>Luffs the boom up with its keys until it reaches <paramref name="degrees"/>.</summary>
-    public void LuffTo(float degrees)
-    {
-        InputState input = World.Engine.Input;
-        input.SetKey(VincKeys.Enable, true);
-        input.SetKey(VincKeys.BoomUp, true);
-        for (int i = 0; i < 3000 && Crane.arrowUp_Float < degrees; i++)
-        {
-            World.Step();
-        }
-        input.SetKey(VincKeys.BoomUp, false);
-        input.SetKey(VincKeys.Enable, false);
-        World.Step();
-        Assert.True(Crane.arrowUp_Float >= degrees, $"the boom stopped at {Crane.arrowUp_Float}°");
-    }
+    public void LuffTo(float degrees) =>
+        HoldUntil(VincKeys.BoomUp, () => Crane.arrowUp_Float >= degrees, 30f);
 
     /// <summary>Telescopes out with its keys until the boom tip reaches <paramref name="reach"/> from the slewing centre, seen from above.</summary>
-    public void TelescopeTo(float reach)
-    {
-        InputState input = World.Engine.Input;
-        input.SetKey(VincKeys.Enable, true);
-        input.SetKey(VincKeys.TelescopeOut, true);
-        for (int i = 0; i < 3000 && Across(Tip.Position, Crane.rotCrane!.Position) < reach; i++)
-        {
-            World.Step();
-        }
-        input.SetKey(VincKeys.TelescopeOut, false);
-        input.SetKey(VincKeys.Enable, false);
-        World.Step();
-        Assert.True(Across(Tip.Position, Crane.rotCrane!.Position) >= reach, "the boom stopped short");
-    }
+    public void TelescopeTo(float reach) =>
+        HoldUntil(VincKeys.TelescopeOut, () => Across(Tip.Position, Crane.rotCrane!.Position) >= reach, 30f);
 
-    /// <summary>Holds the winch key until the rope is all in (or all out to a load's name).</summary>
-    public void HoldWinch(Key key, Func<bool> done, float maxSeconds)
+    /// <summary>Holds a crane key with the enable key until <paramref name="done"/>, then lets both go.</summary>
+    public void HoldUntil(Key key, Func<bool> done, float maxSeconds)
     {
         InputState input = World.Engine.Input;
         input.SetKey(VincKeys.Enable, true);
@@ -104,7 +80,7 @@ public sealed class YardHookFixture
         load.Rotation = Quaternion.Identity;
         load.Position = new Vector3(under.X, top.Y, under.Z);
         World.Run(1f);
-        HoldWinch(VincKeys.PayOut, () => Hook.nameSupportPaltform == name, 20f);
+        HoldUntil(VincKeys.PayOut, () => Hook.nameSupportPaltform == name, 20f);
         World.Run(0.5f);
         Press(VincKeys.AttachLoad);
         Assert.NotNull(load.GetComponent<HingeJoint>());
