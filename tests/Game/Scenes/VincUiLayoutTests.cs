@@ -13,6 +13,8 @@ public class VincUiLayoutTests
 {
     public enum Screen { CraneUnpowered, CranePoweredWithWarning, Truck }
 
+    public static TheoryData<Screen> Screens => new() { Screen.CraneUnpowered, Screen.CranePoweredWithWarning, Screen.Truck };
+
     private static TestWorld Show(Screen screen)
     {
         var world = new TestWorld(VincScene.Build);
@@ -46,9 +48,7 @@ public class VincUiLayoutTests
 
     // A part of a panel (a needle on its dial, a lamp on its panel) shows only with the panel.
     [Theory]
-    [InlineData(Screen.CraneUnpowered)]
-    [InlineData(Screen.CranePoweredWithWarning)]
-    [InlineData(Screen.Truck)]
+    [MemberData(nameof(Screens))]
     public void Nothing_is_drawn_whose_panel_is_hidden(Screen screen)
     {
         TestWorld world = Show(screen);
@@ -69,9 +69,7 @@ public class VincUiLayoutTests
 
     // No text, lamp or panel lies over a control it does not belong to, the open warning included.
     [Theory]
-    [InlineData(Screen.CraneUnpowered)]
-    [InlineData(Screen.CranePoweredWithWarning)]
-    [InlineData(Screen.Truck)]
+    [MemberData(nameof(Screens))]
     public void No_drawn_element_covers_a_control_it_does_not_belong_to(Screen screen)
     {
         TestWorld world = Show(screen);
