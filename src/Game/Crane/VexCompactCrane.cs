@@ -39,6 +39,11 @@ public partial class VexCompactCrane : Component
 
     private VexCompactCar? _car;
 
+    // Which joystick axes were past their thresholds at the last rewrite of the hold flags.
+    private bool _slewStickOut;
+    private bool _luffStickOut;
+    private bool _telescopeStickOut;
+
     /// <summary>Power key.</summary>
     public Key startCrane;
 
@@ -162,11 +167,6 @@ public partial class VexCompactCrane : Component
         StickToFlags(v < -0.3f, v > 0.3f, ref _luffStickOut, ref anakolindir, ref anakolkaldir);
         StickToFlags(w < -0.5f, w > 0.5f, ref _telescopeStickOut, ref koluzat, ref kolkisalt);
     }
-
-    // Which joystick axes were past their thresholds at the last rewrite.
-    private bool _slewStickOut;
-    private bool _luffStickOut;
-    private bool _telescopeStickOut;
 
     private static void StickToFlags(bool negative, bool positive, ref bool wasOut, ref bool negativeFlag, ref bool positiveFlag)
     {
