@@ -138,13 +138,19 @@ public partial class VexCompactCrane
         arrowUpIm?.Node.Rotation = Rotation.Euler(0f, 0f, displayArrow);
     }
 
-    /// <summary>One frame of lowering by button or joystick; it runs stowed or unpowered too.</summary>
-    public void kod_kolindir() => Luff(-1f);
+    /// <summary>One frame of lowering by button or joystick; like the key it needs power, not the hook.</summary>
+    public void kod_kolindir()
+    {
+        if (onCraneCom_Bool)
+        {
+            Luff(-1f);
+        }
+    }
 
-    /// <summary>One frame of raising by button or joystick, only with the hook released.</summary>
+    /// <summary>One frame of raising by button or joystick: powered, with the hook released, as by key.</summary>
     public void kod_kolkaldir()
     {
-        if (HookReleased)
+        if (onCraneCom_Bool && HookReleased)
         {
             Luff(1f);
         }
@@ -204,19 +210,19 @@ public partial class VexCompactCrane
         ShowDistance();
     }
 
-    /// <summary>One frame of telescoping toward the min end by button or joystick; needs only the hook released.</summary>
+    /// <summary>One frame of telescoping toward the min end by button or joystick: powered, with the hook released, as by key.</summary>
     public void kod_koduzat()
     {
-        if (HookReleased)
+        if (onCraneCom_Bool && HookReleased)
         {
             TelescopeToMin();
         }
     }
 
-    /// <summary>One frame of telescoping toward the max end by button or joystick; needs only the hook released.</summary>
+    /// <summary>One frame of telescoping toward the max end by button or joystick: powered, with the hook released, as by key.</summary>
     public void kod_kodukisalt()
     {
-        if (HookReleased)
+        if (onCraneCom_Bool && HookReleased)
         {
             TelescopeToMax();
         }

@@ -36,6 +36,12 @@ public partial class VexCompactCrane
     // The slewing warning about the stowed hook needs more room for its text.
     private const int UnhookSlewFontSize = 13;
 
+    /// <summary>How long the warning of a refused press stays open, seconds: long enough to read after a tap.</summary>
+    public const float RefusalSeconds = 2f;
+
+    // Time the home-position warning of a refused press has still to stay open.
+    private float _refusalLeft;
+
 
     /// <summary>The sliding warning panel.</summary>
     public UIImage? panelInfo;
@@ -113,6 +119,7 @@ public partial class VexCompactCrane
         if (onCraneCom_Bool)
         {
             WarnAll();
+            HoldRefusal();
         }
 
         if (panelInfo is not null)
@@ -128,9 +135,11 @@ public partial class VexCompactCrane
     }
 
     // Rows in this order: a later row that holds overwrites an earlier one's text and latches.
+    // The hold flags count as the keys do: buttons and joysticks are refused with the same words.
     private void WarnAll()
     {
-        bool slewKeys = (Input.GetKey(leftRotKey) && Input.GetKey(aBRot)) || (Input.GetKey(rightRotKey) && Input.GetKey(aBRot));
+        bool slewKeys = (Input.GetKey(leftRotKey) && Input.GetKey(aBRot)) || (Input.GetKey(rightRotKey) && Input.GetKey(aBRot))
+            || govdesol || govdesag;
         bool hookStowed = !HookReleased;
 
         if (slewKeys && arrow_FloatCabin < SlewCabinWarning)
@@ -174,7 +183,8 @@ public partial class VexCompactCrane
         }
 
         bool boomKeys = (Input.GetKey(upArrow) && Input.GetKey(AB_UpEndDown)) || (Input.GetKey(downArrow) && Input.GetKey(AB_UpEndDown))
-            || (Input.GetKey(forArrowKey) && Input.GetKey(aBKeyArrowFor)) || (Input.GetKey(backArrowKey) && Input.GetKey(aBKeyArrowFor));
+            || (Input.GetKey(forArrowKey) && Input.GetKey(aBKeyArrowFor)) || (Input.GetKey(backArrowKey) && Input.GetKey(aBKeyArrowFor))
+            || anakolindir || anakolkaldir || koluzat || kolkisalt;
         bool unhookForBoom = hookStowed && boomKeys;
         if (unhookForBoom)
         {
@@ -199,6 +209,49 @@ public partial class VexCompactCrane
                 panelInfo_Bool = true;
             }
         }
+    }
+
+    /// <summary>
+    /// A press refused because the crane is away from its home position (powering down by key,
+    /// stowing the hook): the home-position warning opens and stays for
+    /// <see cref="RefusalSeconds"/>, however short the press, unless another warning takes over.
+    /// </summary>
+    public void WarnNotAtHome()
+    {
+        if (!onCraneCom_Bool)
+        {
+            return;
+        }
+        Warn(HomePositionText, ref startCrane_S1);
+        _refusalLeft = RefusalSeconds;
+    }
+
+    private void HoldRefusal()
+    {
+        if (_refusalLeft <= 0f)
+        {
+            return;
+        }
+        if (startCrane_S1)
+        {
+            // Another warning is on the panel now; its own rule opens and closes it.
+            _refusalLeft = 0f;
+            return;
+        }
+        panelInfo_Bool = false;
+        _refusalLeft -= Time.DeltaTime;
+    }
+
+    // Power-down: no warning is current any more and the panel slides shut.
+    private void CloseWarnings()
+    {
+        _refusalLeft = 0f;
+        panelInfo_Bool = true;
+        arrowRot_S1 = true;
+        arrowFor_S1 = true;
+        detSupport_S1 = true;
+        startCrane_S1 = true;
+        hook_S1 = true;
     }
 
     // At most one latch is down: the one of the warning on the panel.

@@ -40,7 +40,7 @@ public partial class VexCompactCrane
     public void RotationCrane()
     {
         float step = speedRot * Time.DeltaTime;
-        bool allowed = onCraneCom_Bool && arrow_FloatCabin > SlewCabinMinimum && HookReleased;
+        bool allowed = SlewAllowed;
         if (Input.GetKey(leftRotKey) && Input.GetKey(aBRot) && allowed)
         {
             Slew(step);
@@ -64,11 +64,29 @@ public partial class VexCompactCrane
         displayRot?.Text = needle.Z >= CenterTolerance || needle.Z <= -CenterTolerance ? OffCenterText : CenterText;
     }
 
-    /// <summary>One frame of slewing by button or joystick; it checks neither power, cabin nor hook.</summary>
-    public void kod_sol() => Slew(-speedRot * Time.DeltaTime);
+    /// <summary>
+    /// The superstructure may turn only powered, with the cabin tilted up clear of the carrier
+    /// and the hook released, whichever control asks.
+    /// </summary>
+    public bool SlewAllowed => onCraneCom_Bool && arrow_FloatCabin > SlewCabinMinimum && HookReleased;
+
+    /// <summary>One frame of slewing by button or joystick, under the same conditions as the keys.</summary>
+    public void kod_sol()
+    {
+        if (SlewAllowed)
+        {
+            Slew(-speedRot * Time.DeltaTime);
+        }
+    }
 
     /// <summary>One frame of slewing the other way (the same way as <see cref="leftRotKey"/>).</summary>
-    public void kod_sag() => Slew(speedRot * Time.DeltaTime);
+    public void kod_sag()
+    {
+        if (SlewAllowed)
+        {
+            Slew(speedRot * Time.DeltaTime);
+        }
+    }
 
     // Positive degrees turn the superstructure the way the left key does; the needle turns back.
     private void Slew(float degrees)

@@ -39,6 +39,11 @@ public partial class VexCompactCrane : Component
 
     private VexCompactCar? _car;
 
+    // Which joystick axes were past their thresholds at the last rewrite of the hold flags.
+    private bool _slewStickOut;
+    private bool _luffStickOut;
+    private bool _telescopeStickOut;
+
     /// <summary>Power key.</summary>
     public Key startCrane;
 
@@ -72,7 +77,7 @@ public partial class VexCompactCrane : Component
     /// <summary>Warning text of the information panel; hidden with the panel while unpowered.</summary>
     public UIText? panelInfoText;
 
-    /// <summary>Hold flags of the slewing buttons; the joystick rewrites them every frame.</summary>
+    /// <summary>Hold flags of the slewing buttons; the joystick writes them while it is deflected.</summary>
     public bool govdesol;
     public bool govdesag;
 
@@ -111,16 +116,20 @@ public partial class VexCompactCrane : Component
         PanelInfo();
         ArrowCabinFor();
 
-        // Powering down by key needs the superstructure centred and the boom down; the button does not.
+        // Powering down by key needs the boom home: centred, down and retracted; the button does not.
         if (Input.GetKeyDown(startCrane))
         {
             if (startCraneBool)
             {
                 PowerCrane();
             }
-            else if (displayRot?.Text == CenterText && displayArrow == 0f)
+            else if (AtHome)
             {
                 PowerCrane();
+            }
+            else
+            {
+                WarnNotAtHome();
             }
         }
 
@@ -149,17 +158,29 @@ public partial class VexCompactCrane : Component
             kod_kodukisalt();
         }
 
-        // The joysticks own the hold flags: a button press lasts until this rewrite, one frame.
+        // The joysticks write the hold flags while deflected and clear them once on coming back
+        // to centre; a centred stick leaves the flags to the on-screen buttons, which hold.
         float h = Input.GetJoystickHorizontal(CraneJoystick);
         float v = Input.GetJoystickVertical(CraneJoystick);
         float w = Input.GetJoystickVertical(BoomJoystick);
-        govdesol = h < -0.3f;
-        govdesag = h > 0.3f;
-        anakolindir = v < -0.3f;
-        anakolkaldir = v > 0.3f;
-        kolkisalt = w > 0.5f;
-        koluzat = w < -0.5f;
+        StickToFlags(h < -0.3f, h > 0.3f, ref _slewStickOut, ref govdesol, ref govdesag);
+        StickToFlags(v < -0.3f, v > 0.3f, ref _luffStickOut, ref anakolindir, ref anakolkaldir);
+        StickToFlags(w < -0.5f, w > 0.5f, ref _telescopeStickOut, ref koluzat, ref kolkisalt);
     }
+
+    private static void StickToFlags(bool negative, bool positive, ref bool wasOut, ref bool negativeFlag, ref bool positiveFlag)
+    {
+        bool isOut = negative || positive;
+        if (isOut || wasOut)
+        {
+            negativeFlag = negative;
+            positiveFlag = positive;
+        }
+        wasOut = isOut;
+    }
+
+    /// <summary>The crane's home position: slewed to centre, boom down and fully retracted.</summary>
+    public bool AtHome => displayRot?.Text == CenterText && displayArrow == 0f && disArrowInt == 0;
 
     protected override void OnLateUpdate() => AfterFrame();
 
@@ -189,6 +210,8 @@ public partial class VexCompactCrane : Component
             car?.pitchSoundCrane = 0.9f;
             boomStand?.LocalRotation = Rotation.Euler(0f, 0f, 0f);
             startCraneBool = true;
+            // With the text hidden, a panel left open would hang there empty: it closes with the power.
+            CloseWarnings();
         }
     }
 
@@ -208,8 +231,8 @@ public partial class VexCompactCrane : Component
         }
     }
 
-    // Press and release handlers of the on-screen buttons. A press drives one frame of motion:
-    // the joystick reading at the end of the frame rewrites the flag.
+    // Press and release handlers of the on-screen buttons: a press holds its motion until the
+    // release, under the same conditions as the motion's keys.
 
     /// <summary>Press: slew as <see cref="kod_sol"/> does.</summary>
     public void butongovdesol() => govdesol = true;

@@ -162,11 +162,7 @@ public class VexCompactHook : Component
     /// The crane is powered and in its home position: slewed to centre, boom down and
     /// retracted. Only there may the hook be stowed.
     /// </summary>
-    public bool CraneAtHome =>
-        Crane is { onCraneCom_Bool: true } c
-        && c.displayRot is { } rot && rot.Text == VexCompactCrane.CenterText
-        && c.displayArrow == 0f
-        && c.disArrowInt == 0;
+    public bool CraneAtHome => Crane is { onCraneCom_Bool: true, AtHome: true };
 
     /// <summary>The hook's live rigid body (null while stowed).</summary>
     public RigidBody? Body => LivePart<RigidBody>(Node);
@@ -273,6 +269,8 @@ public class VexCompactHook : Component
     {
         if (!CraneAtHome)
         {
+            // Say why, so a tap on the key is not mistaken for a dead key.
+            Crane?.WarnNotAtHome();
             return;
         }
         // After coz the flag may say released with no parts here: remove whatever there is.

@@ -22,6 +22,7 @@ internal sealed class DesktopInput
     private int _framesUntilPointerSettles = 2;
     private bool _locked;
     private bool _hidden;
+    private readonly ViewDragGate _viewDrag = new();
 
     public void Poll(Engine engine)
     {
@@ -35,13 +36,17 @@ internal sealed class DesktopInput
                 input.SetKey((Key)i, Raylib.IsKeyDown(k));
             }
         }
-        input.SetKey(Key.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetKey(Key.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetKey(Key.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        bool middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        input.SetKey(Key.Mouse0, left);
+        input.SetKey(Key.Mouse1, right);
+        input.SetKey(Key.Mouse2, middle);
 
         input.PointerPosition = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta();
-        input.PointerDelta = _framesUntilPointerSettles > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
+        Vector2 movement = _framesUntilPointerSettles > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
+        input.PointerDelta = _viewDrag.Filter(movement, left || right || middle, input.PointerLocked, input.PointerPosition, engine.UI);
         input.Scroll = Raylib.GetMouseWheelMove();
         if (_framesUntilPointerSettles > 0)
         {

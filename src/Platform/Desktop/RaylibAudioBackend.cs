@@ -36,7 +36,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; with none the game runs silent and the log says so once.</summary>
     public static RaylibAudioBackend? TryOpen(AudioSystem audio, EngineLog log)
     {
-        Raylib.InitAudioDevice();
+        using (AlsaErrorSilencer.Quiet())
+        {
+            Raylib.InitAudioDevice();
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no sound device could be opened; the game runs silent");

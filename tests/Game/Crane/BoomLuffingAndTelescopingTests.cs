@@ -82,18 +82,33 @@ public class BoomLuffingAndTelescopingTests
         Assert.Equal(60f - 10 * LuffStep, f.Crane.arrowUp_Float, 2);
     }
 
-    [Fact]
-    public void A_button_lowers_unpowered_with_the_hook_stowed_and_the_indicator_is_clamped_a_frame_later()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_lowers_with_the_hook_stowed_only_while_powered_and_the_indicator_is_clamped_a_frame_later(bool powered)
     {
         var f = new F();
+        if (powered)
+        {
+            f.Crane.sistemgel();
+        }
         f.Crane.arrowUp_Float = 10f;
         f.Crane.displayArrow = 0.1f;
         f.Crane.butonanakolindir();
         f.Step();
 
+        if (!powered)
+        {
+            Assert.Equal(10f, f.Crane.arrowUp_Float);
+            Assert.Equal(0.1f, f.Crane.displayArrow);
+            return;
+        }
         Assert.Equal(10f - LuffStep, f.Crane.arrowUp_Float, 4);
         Assert.True(f.Crane.displayArrow < 0f);
+        // As with the key, lowering with the hook stowed goes on and says why the rest is refused.
+        Assert.Equal(VexCompactCrane.UnhookText, f.Crane.panelInfoText!.Text);
 
+        f.Crane.butonanakolindirdur();
         f.Step();
         Assert.Equal(0f, f.Crane.displayArrow);
     }
@@ -215,12 +230,18 @@ public class BoomLuffingAndTelescopingTests
     }
 
     [Theory]
-    [InlineData(-1f, false)]
-    [InlineData(1f, true)]
-    public void Joystick_telescoping_unpowered_moves_sections_but_not_the_display(float stick, bool towardMax)
+    [InlineData(-1f, false, false)]
+    [InlineData(1f, true, false)]
+    [InlineData(-1f, false, true)]
+    [InlineData(1f, true, true)]
+    public void Joystick_telescoping_needs_power_and_then_runs_the_whole_chain_with_the_display(float stick, bool towardMax, bool powered)
     {
         var f = new F();
         f.ReleaseHook();
+        if (powered)
+        {
+            f.Crane.sistemgel();
+        }
         if (!towardMax)
         {
             f.ExtendFully();
@@ -228,13 +249,15 @@ public class BoomLuffingAndTelescopingTests
         f.Step();
         f.Crane.distanceArrow!.Text = "7";
         f.Input.SetJoystick("vincyan", 0f, stick);
-        f.Step(60);
+        f.Step(200);
 
-        Assert.Equal(towardMax ? F.SectionMax : F.SectionMin, f.Crane.arrow1!.LocalPosition);
-        // Nothing records the sections while unpowered, so the next section never sees the first arrive.
-        Assert.Equal(towardMax ? F.SectionMin : F.SectionMax, f.Crane.arrow2!.LocalPosition);
-        Assert.Equal(0, f.Crane.disArrowInt);
-        Assert.Equal("7", f.Crane.distanceArrow.Text);
+        Vector3 start = towardMax ? F.SectionMin : F.SectionMax;
+        Vector3 end = towardMax ? F.SectionMax : F.SectionMin;
+        foreach (SceneNode? section in f.Sections)
+        {
+            Assert.Equal(powered ? end : start, section!.LocalPosition);
+        }
+        Assert.Equal(powered ? (towardMax ? "113" : "0") : "7", f.Crane.distanceArrow.Text);
     }
 
     [Fact]

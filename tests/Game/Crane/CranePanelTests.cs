@@ -63,25 +63,71 @@ public class CranePanelTests
         var f = new P();
         Assert.Equal(new Vector2(135.786f, P.Closed), f.Crane.p_min);
         Assert.Equal(new Vector2(135.786f, P.Open), f.Crane.p_max);
-        f.Crane.rotationImage = 30f;
+        f.Crane.arrow_FloatCabin = 9f;
 
-        f.SetKeys(true, P.Power);
+        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
         f.World.Step(1);
         Assert.Equal(P.Closed + P.SlideSpeed * P.Dt, f.Panel.AnchoredPosition.Y, 3);
         f.World.Step(SlideFrames + 5);
         Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
-        Assert.Equal(Home, f.Text.Text);
+        Assert.Equal(Turn, f.Text.Text);
 
-        f.SetKeys(false, P.Power);
+        f.SetKeys(false, P.SlewLeft);
         f.World.Step(SlideFrames - 1);
         Assert.True(f.Crane.panelInfo_Bool);
         Assert.True(f.Panel.AnchoredPosition.Y > P.Closed);
-        Assert.Equal(Home, f.Text.Text);
+        Assert.Equal(Turn, f.Text.Text);
         f.World.Step(1);
         Assert.Equal(f.Crane.p_min, f.Panel.AnchoredPosition);
         Assert.Equal(string.Empty, f.Text.Text);
         // The last warning keeps its latch down until another one is shown.
-        Assert.False(f.Crane.startCrane_S1);
+        Assert.False(f.Crane.arrowRot_S1);
+    }
+
+    // A refused press is over in a few frames; its warning stays for two seconds from the press.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(150)]
+    public void A_refused_power_key_press_keeps_its_warning_open_two_seconds_however_short(int heldFrames)
+    {
+        var f = new P();
+        f.Crane.displayArrow = 5f;
+
+        f.SetKeys(true, P.Power);
+        f.World.Step(heldFrames);
+        f.SetKeys(false, P.Power);
+        int openFrames = Math.Max(heldFrames, (int)(VexCompactCrane.RefusalSeconds / P.Dt));
+        f.World.Step(openFrames - heldFrames - 2);
+
+        Assert.True(f.Crane.onCraneCom_Bool);
+        Assert.False(f.Crane.panelInfo_Bool);
+        Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
+        Assert.Equal(Home, f.Text.Text);
+
+        f.World.Step(SlideFrames + 5);
+        Assert.True(f.Crane.panelInfo_Bool);
+        Assert.Equal(f.Crane.p_min, f.Panel.AnchoredPosition);
+        Assert.Equal(string.Empty, f.Text.Text);
+    }
+
+    [Fact]
+    public void Another_warning_takes_the_panel_from_a_refused_press_and_closes_with_its_own_key()
+    {
+        var f = new P();
+        f.Crane.displayArrow = 5f;
+        f.SetKeys(true, P.Power);
+        f.World.Step(1);
+        f.SetKeys(false, P.Power);
+        f.World.Step(5);
+
+        f.Crane.arrow_FloatCabin = 9f;
+        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        f.World.Step(1);
+        Assert.Equal(Turn, f.Text.Text);
+        f.SetKeys(false, P.SlewLeft);
+        f.World.Step(1);
+        Assert.True(f.Crane.panelInfo_Bool);
     }
 
     [Fact]
@@ -142,7 +188,7 @@ public class CranePanelTests
     }
 
     [Fact]
-    public void Unpowered_no_warning_is_shown_but_an_open_panel_stays_open()
+    public void Unpowered_no_warning_is_shown()
     {
         var off = new P(powered: false);
         off.Crane.arrow_FloatCabin = 9f;
@@ -152,18 +198,44 @@ public class CranePanelTests
         Assert.True(off.Crane.panelInfo_Bool);
         Assert.Equal(off.Crane.p_min, off.Panel.AnchoredPosition);
 
+        // Powered again with the panel closed, nothing is left over from the last warning.
+        off.Crane.sistemgel();
+        off.SetKeys(false, P.SlewLeft, P.SlewEnable);
+        off.World.Step(1);
+        Assert.True(off.Crane.panelInfo_Bool);
+    }
+
+    // The text is hidden with the power, so an open panel would hang there empty: it closes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Powering_down_closes_an_open_warning_panel(bool byRefusedKeyFirst)
+    {
         var f = new P();
-        f.Crane.arrow_FloatCabin = 9f;
-        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        if (byRefusedKeyFirst)
+        {
+            f.Crane.disArrowInt = 3;
+            f.SetKeys(true, P.Power);
+            f.World.Step(1);
+            f.SetKeys(false, P.Power);
+        }
+        else
+        {
+            f.Crane.arrow_FloatCabin = 9f;
+            f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        }
         f.World.Step(SlideFrames + 2);
+        Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
+
         f.Crane.sistemgel();
         Assert.False(f.Crane.onCraneCom_Bool);
         f.SetKeys(false, P.SlewLeft, P.SlewEnable);
-        f.World.Step(50);
-        Assert.False(f.Crane.panelInfo_Bool);
-        Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
-        Assert.Equal(Turn, f.Text.Text);
+        f.World.Step(SlideFrames + 1);
+        Assert.True(f.Crane.panelInfo_Bool);
+        Assert.Equal(f.Crane.p_min, f.Panel.AnchoredPosition);
+        Assert.Equal(string.Empty, f.Text.Text);
         Assert.False(f.Text.Enabled);
+        Assert.All(P.LatchNames, name => Assert.True(f.Latch(name)));
     }
 
     [Fact]

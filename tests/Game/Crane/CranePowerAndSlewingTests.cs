@@ -47,20 +47,26 @@ public class CranePowerAndSlewingTests
 
     // 1.1° is inside the ±1.15° that reads as centred, 1.2° is outside.
     [Theory]
-    [InlineData(0f, 0f, "CENTER", true)]
-    [InlineData(1.1f, 0f, "CENTER", true)]
-    [InlineData(-1.1f, 0f, "CENTER", true)]
-    [InlineData(360f, 0f, "CENTER", true)]
-    [InlineData(1.2f, 0f, "NO", false)]
-    [InlineData(20f, 0f, "NO", false)]
-    [InlineData(0f, 0.5f, "CENTER", false)]
-    public void The_power_key_powers_down_only_centred_with_the_boom_down(float slewIndicator, float luffIndicator, string display, bool powersDown)
+    [InlineData(0f, 0f, false, "CENTER", true)]
+    [InlineData(1.1f, 0f, false, "CENTER", true)]
+    [InlineData(-1.1f, 0f, false, "CENTER", true)]
+    [InlineData(360f, 0f, false, "CENTER", true)]
+    [InlineData(1.2f, 0f, false, "NO", false)]
+    [InlineData(20f, 0f, false, "NO", false)]
+    [InlineData(0f, 0.5f, false, "CENTER", false)]
+    [InlineData(0f, 0f, true, "CENTER", false)]
+    public void The_power_key_powers_down_only_centred_with_the_boom_down_and_retracted(float slewIndicator, float luffIndicator, bool extended, string display, bool powersDown)
     {
         var f = new F();
         f.Crane.sistemgel();
         f.Crane.rotationImage = slewIndicator;
         f.Crane.displayArrow = luffIndicator;
+        if (extended)
+        {
+            f.ExtendFully();
+        }
         f.Step();
+        Assert.Equal(extended ? 113 : 0, f.Crane.disArrowInt);
         Assert.Equal(display, f.Crane.displayRot!.Text);
 
         f.Hold(F.Power);
@@ -210,14 +216,69 @@ public class CranePowerAndSlewingTests
         Assert.Equal(positiveFlag, pos);
     }
 
-    [Fact]
-    public void The_joystick_slews_unpowered_with_the_cabin_down_and_the_hook_stowed_and_back_to_centre()
+    public enum Control { Key, Button, Joystick }
+
+    // The keys, the on-screen buttons and the joystick turn the same way (the left key's way)
+    // under the same conditions, and a refusal shows the key's warning.
+    [Theory]
+    [InlineData(Control.Key, Missing.Nothing, 9.36f, null)]
+    [InlineData(Control.Button, Missing.Nothing, 9.36f, null)]
+    [InlineData(Control.Joystick, Missing.Nothing, 9.36f, null)]
+    [InlineData(Control.Button, Missing.Power, 9.36f, null)]
+    [InlineData(Control.Joystick, Missing.Power, 9.36f, null)]
+    [InlineData(Control.Button, Missing.CabinAtThreshold, 9.35f, null)]
+    [InlineData(Control.Joystick, Missing.CabinAtThreshold, 9.35f, null)]
+    [InlineData(Control.Key, Missing.CabinAtThreshold, 9f, VexCompactCrane.LiftCabinBeforeTurningText)]
+    [InlineData(Control.Button, Missing.CabinAtThreshold, 9f, VexCompactCrane.LiftCabinBeforeTurningText)]
+    [InlineData(Control.Joystick, Missing.CabinAtThreshold, 9f, VexCompactCrane.LiftCabinBeforeTurningText)]
+    [InlineData(Control.Key, Missing.Hook, 9.36f, VexCompactCrane.UnhookText)]
+    [InlineData(Control.Button, Missing.Hook, 9.36f, VexCompactCrane.UnhookText)]
+    [InlineData(Control.Joystick, Missing.Hook, 9.36f, VexCompactCrane.UnhookText)]
+    public void Every_slewing_control_obeys_power_cabin_and_hook_and_warns_as_the_keys_do(Control control, Missing missing, float cabin, string? warning)
     {
         var f = new F();
+        if (missing != Missing.Power)
+        {
+            f.Crane.sistemgel();
+        }
+        f.Crane.arrow_FloatCabin = cabin;
+        if (missing != Missing.Hook)
+        {
+            f.ReleaseHook();
+        }
+        switch (control)
+        {
+            case Control.Key:
+                f.Hold(F.Left, F.SlewEnable);
+                break;
+            case Control.Button:
+                f.Crane.butongovdesag();
+                break;
+            case Control.Joystick:
+                f.Input.SetJoystick("vincana", 1f, 0f);
+                break;
+        }
+
+        f.Step(11);
+
+        bool turns = missing == Missing.Nothing;
+        // The joystick's flag is written at the end of a frame, so its motion starts a frame later.
+        int frames = turns ? (control == Control.Joystick ? 10 : 11) : 0;
+        Assert.Equal(-frames * SlewStep, f.Crane.rotationImage, 3);
+        Assert.Equal(frames * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
+        Assert.Equal(turns ? "NO" : "CENTER", f.Crane.displayRot!.Text);
+        Assert.Equal(warning ?? string.Empty, f.Crane.panelInfoText!.Text);
+        Assert.Equal(warning is null, f.Crane.panelInfo_Bool);
+    }
+
+    [Fact]
+    public void The_joystick_slews_out_and_back_to_centre_and_stops_when_let_go()
+    {
+        var f = new F();
+        f.ReadyToWork();
         f.Input.SetJoystick("vincana", -1f, 0f);
         f.Step(21);
 
-        // The flag is read from the joystick at the end of the frame, so motion starts a frame later.
         Assert.Equal(20 * SlewStep, f.Crane.rotationImage, 3);
         Assert.Equal(-20 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
         Assert.Equal("NO", f.Crane.displayRot!.Text);
@@ -226,27 +287,31 @@ public class CranePowerAndSlewingTests
         f.Step(21);
         f.Input.SetJoystick("vincana", 0f, 0f);
         f.Step(2);
-
         Assert.Equal(0f, f.Crane.rotationImage, 3);
         Assert.Equal("CENTER", f.Crane.displayRot.Text);
+        Assert.False(f.Crane.govdesol || f.Crane.govdesag);
+
+        // Centred, the stick no longer moves anything.
+        f.Step(20);
+        Assert.Equal(0f, f.Crane.rotationImage, 3);
     }
 
-    public static TheoryData<string, Action<VexCompactCrane>, Func<VexCompactCrane, float>, float> PressHandlers => new()
+    public static TheoryData<string, Action<VexCompactCrane>, Action<VexCompactCrane>, Func<VexCompactCrane, float>, float> HoldButtons => new()
     {
-        { "butongovdesol", c => c.butongovdesol(), c => c.rotationImage, SlewStep },
-        { "butongovdesag", c => c.butongovdesag(), c => c.rotationImage, -SlewStep },
-        { "butonanakolkaldir", c => c.butonanakolkaldir(), c => c.arrowUp_Float, 30f * F.Dt },
-        { "butonanakolindir", c => c.butonanakolindir(), c => c.arrowUp_Float, -30f * F.Dt },
-        { "butonkolkisalt", c => c.butonkolkisalt(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, 12.5f * F.Dt },
-        { "butonkoluzat", c => c.butonkoluzat(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, -12.5f * F.Dt },
+        { "butongovdesol", c => c.butongovdesol(), c => c.butongovdesoldur(), c => c.rotationImage, SlewStep },
+        { "butongovdesag", c => c.butongovdesag(), c => c.butongovdesagdur(), c => c.rotationImage, -SlewStep },
+        { "butonanakolkaldir", c => c.butonanakolkaldir(), c => c.butonanakolkaldirdur(), c => c.arrowUp_Float, 30f * F.Dt },
+        { "butonanakolindir", c => c.butonanakolindir(), c => c.butonanakolindirdur(), c => c.arrowUp_Float, -30f * F.Dt },
+        { "butonkolkisalt", c => c.butonkolkisalt(), c => c.butonkolkisaltdur(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, 12.5f * F.Dt },
+        { "butonkoluzat", c => c.butonkoluzat(), c => c.butonkoluzatdur(), c => c.arrow1!.LocalPosition.Z - F.SectionMinZ, -12.5f * F.Dt },
     };
 
     [Theory]
-    [MemberData(nameof(PressHandlers))]
-    public void A_press_without_release_moves_one_frame_only(string handler, Action<VexCompactCrane> press, Func<VexCompactCrane, float> read, float oneStep)
+    [MemberData(nameof(HoldButtons))]
+    public void A_held_button_moves_every_frame_until_its_release_with_the_joystick_centred(string handler, Action<VexCompactCrane> press, Action<VexCompactCrane> release, Func<VexCompactCrane, float> read, float oneStep)
     {
         var f = new F();
-        f.ReleaseHook();
+        f.ReadyToWork();
         f.Crane.arrowUp_Float = 10f;
         f.Crane.minValuearrowUp = -60f;
         f.Crane.minArrow1 = new Vector3(0f, 0f, -5f);
@@ -255,8 +320,33 @@ public class CranePowerAndSlewingTests
 
         press(f.Crane);
         f.Step(5);
+        Assert.True(MathF.Abs(read(f.Crane) - before - 5 * oneStep) < 1e-3f, $"{handler}: moved {read(f.Crane) - before} in five frames, one frame is {oneStep}");
 
-        Assert.True(MathF.Abs(read(f.Crane) - before - oneStep) < 1e-4f, $"{handler}: moved {read(f.Crane) - before}, one frame is {oneStep}");
+        release(f.Crane);
+        float released = read(f.Crane);
+        f.Step(5);
+        Assert.Equal(released, read(f.Crane), 5);
+    }
+
+    [Fact]
+    public void A_stick_let_back_to_centre_clears_the_flag_it_set_but_leaves_a_held_button_alone()
+    {
+        var f = new F();
+        f.ReadyToWork();
+        f.Input.SetJoystick("vincana", 1f, 0f);
+        f.Step(3);
+        Assert.True(f.Crane.govdesag);
+        f.Input.SetJoystick("vincana", 0f, 0f);
+        f.Step();
+        Assert.False(f.Crane.govdesag);
+
+        // A button pressed while the stick rests holds through any number of frames.
+        f.Crane.butongovdesol();
+        f.Step(30);
+        Assert.True(f.Crane.govdesol);
+        f.Crane.butongovdesoldur();
+        f.Step();
+        Assert.False(f.Crane.govdesol);
     }
 
     [Fact]

@@ -117,6 +117,29 @@ public class VexCompactHookTests
         Assert.True(f.Decal.ActiveSelf);
     }
 
+    // A refused stow says why, and the reason stays up long after a tap on the key.
+    [Fact]
+    public void A_stow_key_press_away_from_home_shows_the_home_warning_for_two_seconds()
+    {
+        var f = new HookFixture().Start();
+        f.Release();
+        // The crane's own frame work runs the panel.
+        f.Crane.Enabled = true;
+        f.Crane.displayArrow = 5f;
+
+        f.Input.SetKey(HookFixture.Toggle, true);
+        f.World.Step(2);
+        f.Input.SetKey(HookFixture.Toggle, false);
+        f.World.Step((int)(1.8f / HookFixture.Dt));
+
+        Assert.False(f.Hook.onHook_Bool);
+        Assert.False(f.Crane.startCrane_S1);
+        Assert.False(f.Crane.panelInfo_Bool);
+
+        f.World.Step((int)(0.5f / HookFixture.Dt));
+        Assert.True(f.Crane.panelInfo_Bool);
+    }
+
     [Fact]
     public void Stowing_at_home_takes_the_parts_away_and_rests_the_hook_on_its_point()
     {

@@ -72,7 +72,7 @@ public static class VincKeys
         ("Tab (held)", "menu"),
         ("F2 (held)", "information about both machines"),
         ("Left Alt (held)", "free the pointer (the camera stops turning)"),
-        ("Mouse, wheel", "orbit the camera, zoom"),
+        ("Mouse drag, wheel", "drag on the view (a button held) to orbit the camera; wheel to zoom"),
         ("F1 / F3", "this help / frame rate"),
         ("Gamepad sticks", "left: slew and boom, right: rope and telescope"),
     };

@@ -14,9 +14,12 @@ namespace Santiye.Game.Scenes.Vinc;
 /// </summary>
 public static class VincUi
 {
-    /// <summary>Where the warning panel rests: hidden above the top edge, and open below the selector.</summary>
+    /// <summary>Where the warning panel rests: hidden above the top edge, and open in the top row between the selector and the instrument panel.</summary>
     public const float WarningPanelClosedY = 90f;
-    public const float WarningPanelOpenY = -128f;
+    public const float WarningPanelOpenY = -12f;
+
+    // The panel's horizontal place inside its area is fixed; the area moves it clear of the selector.
+    private const float WarningAreaX = 200f;
 
     public static readonly Vector4 Active = new(0f, 1f, 0.007843138f, 1f);
     public static readonly Vector4 Idle = new(1f, 0.7254902f, 0f, 1f);
@@ -73,6 +76,8 @@ public static class VincUi
 
         var single = new Vector2(110f, 44f);
         UIButton power = Button(scene, "PowerButton", crane.Node, Left, new Vector2(12f, 150f), single, "GÜÇ", ButtonGreen);
+        // The power lamp sits on its button, where it reads in both states (white off, green on).
+        UIImage powerIndicator = Icon(scene, "PowerCrane", power.Node, Right, new Vector2(-6f, 0f), 32f, VincIcons.Power, White);
         UIButton hookRelease = Button(scene, "HookButton", crane.Node, Left, new Vector2(12f, 98f), single, "KANCA", ButtonYellow);
         UIButton attach = Button(scene, "Butonbahla", crane.Node, Left, new Vector2(12f, 46f), single, "BAĞLA", ButtonGreen);
         attach.Node.SetActive(false);
@@ -95,22 +100,27 @@ public static class VincUi
         panelImages.Add(panelBack);
         UIImage slewDial = Image(scene, "PanelRotDial", panelBack.Node, TopLeft, new Vector2(14f, -12f), new Vector2(96f, 96f), Dial, enabled: false);
         panelImages.Add(slewDial);
-        UIImage slewNeedle = Image(scene, "PanelRot", slewDial.Node, Center, Vector2.Zero, new Vector2(6f, 42f), Amber);
+        UIImage slewNeedle = Image(scene, "PanelRot", slewDial.Node, Center, Vector2.Zero, new Vector2(6f, 42f), Amber, enabled: false);
         slewNeedle.Pivot = new Vector2(0.5f, 0f);
+        panelImages.Add(slewNeedle);
         UIText slewDisplay = Text(scene, "DisplayRot", panelBack.Node, TopLeft, new Vector2(14f, -112f), new Vector2(96f, 26f), "CENTER", 16, White, enabled: false);
         UIImage luffDial = Image(scene, "ArrowUpDial", panelBack.Node, TopLeft, new Vector2(132f, -12f), new Vector2(96f, 96f), Dial, enabled: false);
         panelImages.Add(luffDial);
-        UIImage luffNeedle = Image(scene, "ArrowUpIm", luffDial.Node, Center, Vector2.Zero, new Vector2(42f, 6f), Amber);
+        UIImage luffNeedle = Image(scene, "ArrowUpIm", luffDial.Node, Center, Vector2.Zero, new Vector2(42f, 6f), Amber, enabled: false);
         luffNeedle.Pivot = new Vector2(0f, 0.5f);
+        panelImages.Add(luffNeedle);
         UIText teleDisplay = Text(scene, "DistanceArrow", panelBack.Node, TopLeft, new Vector2(250f, -30f), new Vector2(96f, 40f), "0", 28, White, enabled: false);
-        UIImage powerIndicator = Image(scene, "PowerCrane", panelBack.Node, TopLeft, new Vector2(250f, -84f), new Vector2(24f, 24f), White);
-        UIImage aR = Image(scene, "AR", panelBack.Node, TopLeft, new Vector2(132f, -116f), new Vector2(20f, 20f), Idle);
-        UIImage aU = Image(scene, "AU", panelBack.Node, TopLeft, new Vector2(162f, -116f), new Vector2(20f, 20f), Idle);
-        UIImage aF = Image(scene, "AF", panelBack.Node, TopLeft, new Vector2(192f, -116f), new Vector2(20f, 20f), Idle);
-        Text(scene, "PanelLegend", crane.Node, TopRight, new Vector2(-12f, -166f), new Vector2(360f, 20f), "dönüş · bom · teleskop · güç", 13, White);
+        // Activity lamps of slewing, luffing and telescoping, each showing its motion; hidden with the panel.
+        UIImage aR = Icon(scene, "AR", panelBack.Node, TopLeft, new Vector2(132f, -110f), 32f, VincIcons.Slewing, Idle, enabled: false);
+        UIImage aU = Icon(scene, "AU", panelBack.Node, TopLeft, new Vector2(168f, -110f), 32f, VincIcons.Luffing, Idle, enabled: false);
+        UIImage aF = Icon(scene, "AF", panelBack.Node, TopLeft, new Vector2(204f, -110f), 32f, VincIcons.Telescoping, Idle, enabled: false);
+        panelImages.Add(aR);
+        panelImages.Add(aU);
+        panelImages.Add(aF);
 
-        // The warning panel slides down from above the top edge, to the right of the selector.
-        UIImage warning = Image(scene, "PanelInfo", crane.Node, TopLeft, new Vector2(135.786f, WarningPanelClosedY), new Vector2(520f, 72f), new Vector4(0.75f, 0.1f, 0.08f, 0.9f));
+        // The warning panel slides down from above the top edge into the top row, right of the selector.
+        SceneNode warningArea = Group(scene, "PanelInfoArea", crane.Node, TopLeft, new Vector2(WarningAreaX, 0f), new Vector2(680f, 100f));
+        UIImage warning = Image(scene, "PanelInfo", warningArea, TopLeft, new Vector2(135.786f, WarningPanelClosedY), new Vector2(520f, 72f), new Vector4(0.75f, 0.1f, 0.08f, 0.9f));
         UIText warningText = Text(scene, "PanelInfoText", warning.Node, Center, Vector2.Zero, new Vector2(500f, 64f), string.Empty, 17, White, enabled: false);
 
         UIImage carrierBrake = Image(scene, "BrakeIm", crane.Node, Bottom, new Vector2(-70f, 20f), new Vector2(44f, 44f), new Vector4(1f, 1f, 1f, 245f / 255f));
@@ -122,12 +132,14 @@ public static class VincUi
         Canvas truck = Canvas(scene, "CanvasTruck", 5, enabled: false);
         UIText truckSpeed = Text(scene, "SpeedTruck", truck.Node, Bottom, new Vector2(0f, 24f), new Vector2(140f, 50f), "0", 34, White);
         Text(scene, "SpeedTruckUnit", truck.Node, Bottom, new Vector2(100f, 24f), new Vector2(60f, 30f), "km/sa", 14, White);
-        UIImage signalIcon = Image(scene, "TurnSignalIm", truck.Node, Bottom, new Vector2(-220f, 24f), new Vector2(44f, 44f), White);
-        UIImage lightIcon = Image(scene, "LightIm", truck.Node, Bottom, new Vector2(-165f, 24f), new Vector2(44f, 44f), White);
-        UIImage brakeIcon = Image(scene, "TruckBrakeIm", truck.Node, Bottom, new Vector2(-110f, 24f), new Vector2(44f, 44f), White);
-        UIImage readyIcon = Image(scene, "ConnectedImGreen", truck.Node, Bottom, new Vector2(180f, 24f), new Vector2(44f, 44f), new Vector4(0.2f, 0.9f, 0.3f, 1f), enabled: false);
-        UIImage coupledIcon = Image(scene, "ConnectedImWhite", truck.Node, Bottom, new Vector2(235f, 24f), new Vector2(44f, 44f), White, enabled: false);
-        Text(scene, "TruckIconsLegend", truck.Node, Bottom, new Vector2(0f, 74f), new Vector2(600f, 20f), "sinyal · far · fren            bağlanabilir · bağlı", 13, White);
+        UIImage signalIcon = Icon(scene, "TurnSignalIm", truck.Node, Bottom, new Vector2(-220f, 24f), 44f, VincIcons.TurnSignal, White);
+        UIImage lightIcon = Icon(scene, "LightIm", truck.Node, Bottom, new Vector2(-165f, 24f), 44f, VincIcons.Headlights, White);
+        UIImage brakeIcon = Icon(scene, "TruckBrakeIm", truck.Node, Bottom, new Vector2(-110f, 24f), 44f, VincIcons.Brake, White);
+        UIImage readyIcon = Icon(scene, "ConnectedImGreen", truck.Node, Bottom, new Vector2(180f, 24f), 44f, VincIcons.Coupling, new Vector4(0.2f, 0.9f, 0.3f, 1f), enabled: false);
+        UIImage coupledIcon = Icon(scene, "ConnectedImWhite", truck.Node, Bottom, new Vector2(235f, 24f), 44f, VincIcons.Coupling, White, enabled: false);
+        // Each legend stands centred over its own group of icons.
+        Text(scene, "TruckIconsLegend", truck.Node, Bottom, new Vector2(-165f, 74f), new Vector2(200f, 20f), "sinyal · far · fren", 13, White);
+        Text(scene, "TruckCouplingLegend", truck.Node, Bottom, new Vector2(207.5f, 74f), new Vector2(200f, 20f), "bağlanabilir · bağlı", 13, White);
 
         return new VincUiRig
         {
@@ -183,5 +195,12 @@ public static class VincUi
             CouplingReadyIcon = readyIcon,
             CoupledIcon = coupledIcon,
         };
+    }
+
+    private static UIImage Icon(Scene scene, string name, SceneNode parent, Vector2 anchor, Vector2 position, float size, ImageSource icon, Vector4 tint, bool enabled = true)
+    {
+        UIImage image = Image(scene, name, parent, anchor, position, new Vector2(size, size), tint, enabled);
+        image.Source = icon;
+        return image;
     }
 }
