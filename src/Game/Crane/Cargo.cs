@@ -131,7 +131,7 @@ public class Cargo : Component
         VexCompactHook hook = scriptM2!;
         // A stowed hook keeps the name of the load it last saw but has no body to hang it from:
         // a hinge to nothing would hold the load to the world and wrench it there.
-        RigidBody? hookBody = VexCompactHook.LivePart<RigidBody>(hook.Node);
+        RigidBody? hookBody = hook.Node.GetLiveComponent<RigidBody>();
         if (hookBody is null)
         {
             return;
@@ -175,14 +175,11 @@ public class Cargo : Component
         Node.SetParent(null, keepWorldPose: true);
         _settledOn = null;
         m_PointLineHook?.AddComponent<LineDrawer>();
-        if (VexCompactHook.LivePart<RigidBody>(Node) is null)
+        Node.GetOrAddLiveComponent<RigidBody>(rb =>
         {
-            Node.AddComponent<RigidBody>(rb =>
-            {
-                rb.Mass = 50f;
-                rb.Drag = 2f;
-            });
-        }
+            rb.Mass = 50f;
+            rb.Drag = 2f;
+        });
         RigidBody? hookBody = m_rigidbody;
         float anchorHeight = m_distanceHook;
         Node.AddComponent<HingeJoint>(h =>
@@ -197,18 +194,15 @@ public class Cargo : Component
         {
             icon.Enabled = false;
         }
-        VexCompactHook.RemovePart(VexCompactHook.LivePart<ConstantForce>(Node));
+        Node.RemoveLiveComponent<ConstantForce>();
         connectedS_Bool = false;
     }
 
     private void Release()
     {
-        VexCompactHook.RemovePart(VexCompactHook.LivePart<HingeJoint>(Node));
-        VexCompactHook.RemovePart(VexCompactHook.LivePart<LineDrawer>(m_PointLineHook));
-        if (VexCompactHook.LivePart<ConstantForce>(Node) is null)
-        {
-            Node.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.02f, 0f));
-        }
+        Node.RemoveLiveComponent<HingeJoint>();
+        m_PointLineHook?.RemoveLiveComponent<LineDrawer>();
+        Node.GetOrAddLiveComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.02f, 0f));
         Node.Layer = HookableLayer;
         IReadOnlyList<SceneNode> children = Node.Children;
         for (int i = 0; i < children.Count; i++)
@@ -259,7 +253,7 @@ public class Cargo : Component
             return;
         }
         OnTrailer = true;
-        if (VexCompactHook.LivePart<LineDrawer>(Node) is not null || !onColTrailer_Bool)
+        if (Node.GetLiveComponent<LineDrawer>() is not null || !onColTrailer_Bool)
         {
             _stillFor = 0f;
             return;
@@ -275,8 +269,8 @@ public class Cargo : Component
             Node.SetParent(bed, keepWorldPose: true);
             _settledOn = bed;
         }
-        VexCompactHook.RemovePart(VexCompactHook.LivePart<ConstantForce>(Node));
-        VexCompactHook.RemovePart(VexCompactHook.LivePart<RigidBody>(Node));
+        Node.RemoveLiveComponent<ConstantForce>();
+        Node.RemoveLiveComponent<RigidBody>();
         _stillFor = 0f;
     }
 
@@ -288,7 +282,7 @@ public class Cargo : Component
     /// </summary>
     private bool CameToRestOn(RaycastHit hit)
     {
-        if (VexCompactHook.LivePart<RigidBody>(Node) is not { } body)
+        if (Node.GetLiveComponent<RigidBody>() is not { } body)
         {
             return true;
         }
@@ -311,7 +305,7 @@ public class Cargo : Component
     /// <summary>Draws the four slings, each out from the hook point to a sling point and back.</summary>
     public void LineRen()
     {
-        if (m_PointLineHook is not { } hookPoint || VexCompactHook.LivePart<LineDrawer>(hookPoint) is not { } lines)
+        if (m_PointLineHook is not { } hookPoint || hookPoint.GetLiveComponent<LineDrawer>() is not { } lines)
         {
             return;
         }
@@ -339,7 +333,7 @@ public class Cargo : Component
     protected override void OnPhysicsStep()
     {
         // The hook point is a direct child of the hook's body node, so its local position is in the body's frame.
-        if (!connectedS_Bool && m_PointLineHook is { } hookPoint && VexCompactHook.LivePart<HingeJoint>(Node) is { } hinge)
+        if (!connectedS_Bool && m_PointLineHook is { } hookPoint && Node.GetLiveComponent<HingeJoint>() is { } hinge)
         {
             hinge.ConnectedAnchor = hookPoint.LocalPosition;
         }

@@ -17,8 +17,8 @@ namespace Santiye.Game.Crane;
 /// <remarks>
 /// Other components read the hook's state from its node alone: a rigid body there means
 /// released. Parts that are being taken down are switched off in the same call that asks for
-/// their destruction, so within the frame of a stow only live parts (enabled, not destroyed)
-/// count as present; <see cref="LivePart{T}"/> is that test.
+/// their destruction, so within the frame of a stow only live parts (enabled, and not on their way out)
+/// count as present; <see cref="SceneNode.GetLiveComponent{T}"/> is that test.
 /// </remarks>
 public class VexCompactHook : Component
 {
@@ -165,42 +165,10 @@ public class VexCompactHook : Component
     public bool CraneAtHome => Crane is { onCraneCom_Bool: true, AtHome: true };
 
     /// <summary>The hook's live rigid body (null while stowed).</summary>
-    public RigidBody? Body => LivePart<RigidBody>(Node);
+    public RigidBody? Body => Node.GetLiveComponent<RigidBody>();
 
     /// <summary>The hook's live rope joint (null while stowed).</summary>
-    public ConfigurableJoint? Rope => LivePart<ConfigurableJoint>(Node);
-
-    /// <summary>
-    /// The first part of that kind on the node that is still in play: enabled and not destroyed.
-    /// A part asked to go is switched off at once, so it no longer counts in its last frame.
-    /// </summary>
-    internal static T? LivePart<T>(SceneNode? node) where T : Component
-    {
-        if (node is null)
-        {
-            return null;
-        }
-        IReadOnlyList<Component> parts = node.Components;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            if (parts[i] is T t && t.Enabled && !t.IsDestroyed)
-            {
-                return t;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Takes a physics part out of play now and destroys it at the end of the frame.</summary>
-    internal static void RemovePart(Component? part)
-    {
-        if (part is null)
-        {
-            return;
-        }
-        part.Enabled = false;
-        part.Destroy();
-    }
+    public ConfigurableJoint? Rope => Node.GetLiveComponent<ConfigurableJoint>();
 
     // ---- toggling -------------------------------------------------------------------------
 
@@ -235,19 +203,13 @@ public class VexCompactHook : Component
         _outgoingBody = null;
 
         // After bagla the flag may say stowed while the parts are still here: keep one set.
-        if (Body is null)
+        Node.GetOrAddLiveComponent<RigidBody>(rb =>
         {
-            Node.AddComponent<RigidBody>(rb =>
-            {
-                rb.Mass = 20f;
-                rb.Drag = 1.1f;
-            });
-        }
-        if (LivePart<ConstantForce>(Node) is null)
-        {
-            Node.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-        }
-        ConfigurableJoint joint = Rope ?? Node.AddComponent<ConfigurableJoint>();
+            rb.Mass = 20f;
+            rb.Drag = 1.1f;
+        });
+        Node.GetOrAddLiveComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
+        ConfigurableJoint joint = Node.GetOrAddLiveComponent<ConfigurableJoint>();
         joint.XMotion = ConfigurableJointMotion.Locked;
         joint.YMotion = ConfigurableJointMotion.Limited;
         joint.ZMotion = ConfigurableJointMotion.Locked;
@@ -274,10 +236,9 @@ public class VexCompactHook : Component
             return;
         }
         // After coz the flag may say released with no parts here: remove whatever there is.
-        RemovePart(LivePart<ConstantForce>(Node));
-        RemovePart(Rope);
-        RigidBody? body = Body;
-        RemovePart(body);
+        Node.RemoveLiveComponent<ConstantForce>();
+        Node.RemoveLiveComponent<ConfigurableJoint>();
+        RigidBody? body = Node.RemoveLiveComponent<RigidBody>();
         _outgoingBody = body ?? _outgoingBody;
 
         if (startPointHook is not null)
@@ -464,7 +425,7 @@ public class VexCompactHook : Component
             {
                 nameSupportPaltform = hitSupportPlatform.Node?.Name;
             }
-            if (LivePart<LineDrawer>(pointLineHook) is null)
+            if (pointLineHook.GetLiveComponent<LineDrawer>() is null)
             {
                 connectedIm?.Enabled = true;
                 butonbahla?.SetActive(true);
@@ -521,36 +482,10 @@ public class VexCompactHook : Component
         SceneNode? node = _turnNode;
         if (node is null || node.IsDestroyed || !node.ActiveInHierarchy || node.Name != name)
         {
-            node = null;
-            IReadOnlyList<SceneNode> roots = Scene.Roots;
-            for (int i = 0; i < roots.Count && node is null; i++)
-            {
-                node = FindActive(roots[i], name);
-            }
+            node = Scene.FindActiveNode(name);
             _turnNode = node;
         }
-        return LivePart<HingeJoint>(node);
-    }
-
-    private static SceneNode? FindActive(SceneNode node, string name)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyed)
-        {
-            return null;
-        }
-        if (node.Name == name)
-        {
-            return node;
-        }
-        IReadOnlyList<SceneNode> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (FindActive(children[i], name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
+        return node?.GetLiveComponent<HingeJoint>();
     }
 
     // ---- contacts -------------------------------------------------------------------------

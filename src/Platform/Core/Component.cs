@@ -175,14 +175,7 @@ public abstract class Component
 
     protected virtual void OnDestroyed() { }
 
-
     // ---- calls from the engine (the hooks stay protected so only the engine runs them) ----
-
-    internal void CallCreate() => OnCreate();
-
-    internal void CallEnabled() => OnEnabled();
-
-    internal void CallDisabled() => OnDisabled();
 
     internal void CallStart() => OnStart();
 
@@ -201,8 +194,6 @@ public abstract class Component
     internal void CallContactEnd(Contact contact) => OnContactEnd(contact);
 
     internal void CallFocusChanged(bool focused) => OnFocusChanged(focused);
-
-    internal void CallDestroyed() => OnDestroyed();
 
     public override string ToString() => $"{GetType().Name}@{Node?.Name}";
 }

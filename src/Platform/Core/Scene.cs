@@ -112,6 +112,22 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// The first node of that name in tree order that is active in the hierarchy; nodes under an
+    /// inactive one are skipped.
+    /// </summary>
+    public SceneNode? FindActiveNode(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i].FindActiveInSubtree(name) is { } n)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The first active node with that tag in tree order.</summary>
     public SceneNode? FindWithTag(string tag)
     {

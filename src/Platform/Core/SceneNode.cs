@@ -257,6 +257,30 @@ public sealed class SceneNode
         return null;
     }
 
+    /// <summary>
+    /// The first node of that name in this subtree that is active in the hierarchy, depth first,
+    /// this node included; an inactive node hides its whole subtree.
+    /// </summary>
+    public SceneNode? FindActiveInSubtree(string name)
+    {
+        if (!_activeInHierarchy || IsDestroyed)
+        {
+            return null;
+        }
+        if (Name == name)
+        {
+            return this;
+        }
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].FindActiveInSubtree(name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     public bool IsChildOf(SceneNode ancestor)
     {
         for (SceneNode? p = this; p is not null; p = p._parent)
@@ -333,6 +357,55 @@ public sealed class SceneNode
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The first component of that type on this node that is still in play: enabled, and neither
+    /// destroyed nor due to be destroyed at the end of this frame. A part taken out with
+    /// <see cref="RemoveLiveComponent{T}"/> stays on the node until the frame ends but no longer
+    /// counts here, so code that reads a node's parts within that frame sees it gone.
+    /// </summary>
+    public T? GetLiveComponent<T>() where T : Component
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T t && t.Enabled && !t.IsDestroyed && !t.DestroyPending)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The live component of that type, or, when there is none, a new one filled in by
+    /// <paramref name="setup"/> before it wakes. A part removed in this frame does not count, so a
+    /// new one joins it on the node until the frame ends.
+    /// </summary>
+    public T GetOrAddLiveComponent<T>(Action<T>? setup = null) where T : Component, new()
+    {
+        if (GetLiveComponent<T>() is { } live)
+        {
+            return live;
+        }
+        return setup is null ? AddComponent<T>() : AddComponent(setup);
+    }
+
+    /// <summary>
+    /// Takes the live component of that type out of play now and destroys it at the end of the
+    /// frame. It is switched off in this call, so a physics part lets go of the world at once
+    /// instead of acting for the rest of the frame. Returns the component, or null when there
+    /// was none.
+    /// </summary>
+    public T? RemoveLiveComponent<T>() where T : Component
+    {
+        T? part = GetLiveComponent<T>();
+        if (part is not null)
+        {
+            part.Enabled = false;
+            part.Destroy();
+        }
+        return part;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class

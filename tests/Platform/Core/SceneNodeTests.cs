@@ -94,6 +94,86 @@ public class SceneNodeTests
     }
 
     [Fact]
+    public void Finding_an_active_node_skips_inactive_branches_and_destroyed_nodes()
+    {
+        var world = new TestWorld();
+        Scene scene = world.Scene;
+        SceneNode gate = scene.CreateNode("gate");
+        SceneNode hiddenLoad = scene.CreateNode("load", gate);
+        SceneNode bed = scene.CreateNode("bed");
+        SceneNode load = scene.CreateNode("load", bed);
+        gate.SetActive(false);
+
+        // The load under the inactive gate comes first in tree order, though its own flag is on.
+        Assert.True(hiddenLoad.ActiveSelf);
+        Assert.Same(hiddenLoad, scene.FindNode("load"));
+        Assert.Same(load, scene.FindActiveNode("load"));
+        Assert.Null(gate.FindActiveInSubtree("load"));
+        Assert.Same(load, bed.FindActiveInSubtree("load"));
+
+        bed.SetActive(false);
+        Assert.Null(scene.FindActiveNode("load"));
+
+        gate.SetActive(true);
+        Assert.Same(hiddenLoad, scene.FindActiveNode("load"));
+
+        hiddenLoad.Destroy();
+        bed.SetActive(true);
+        world.Step();
+        Assert.Same(load, scene.FindActiveNode("load"));
+        Assert.Null(scene.FindActiveNode("missing"));
+    }
+
+    [Fact]
+    public void A_removed_part_stops_counting_at_once_and_leaves_the_node_when_the_frame_ends()
+    {
+        var world = new TestWorld();
+        SceneNode node = world.Scene.CreateNode("hook");
+        Part off = node.AddComponent<Part>(p => p.Enabled = false);
+        Part body = node.AddComponent<Part>();
+
+        // A switched-off part is on the node but not in play.
+        Assert.Same(off, node.GetComponent<Part>());
+        Assert.Same(body, node.GetLiveComponent<Part>());
+
+        Assert.Same(body, node.RemoveLiveComponent<Part>());
+        Assert.False(body.Enabled);
+        Assert.Equal(new[] { "enable", "disable" }, body.Calls);
+        Assert.Contains(body, node.Components);
+        Assert.Null(node.GetLiveComponent<Part>());
+        Assert.Null(node.RemoveLiveComponent<Part>());
+
+        // The part going out does not count, so a new one joins it for the rest of the frame.
+        int setups = 0;
+        Part fresh = node.GetOrAddLiveComponent<Part>(_ => setups++);
+        Assert.NotSame(body, fresh);
+        Assert.Same(fresh, node.GetOrAddLiveComponent<Part>(_ => setups++));
+        Assert.Equal(1, setups);
+        Assert.Equal(new Component[] { off, body, fresh }, node.Components);
+
+        world.Step();
+        Assert.True(body.IsDestroyed);
+        Assert.Equal(new[] { "enable", "disable", "destroy" }, body.Calls);
+        Assert.Equal(new Component[] { off, fresh }, node.Components);
+        Assert.Same(fresh, node.GetLiveComponent<Part>());
+    }
+
+    [Fact]
+    public void A_part_due_to_be_destroyed_is_not_live_in_its_last_frame()
+    {
+        var world = new TestWorld();
+        SceneNode node = world.Scene.CreateNode("load");
+        Part part = node.AddComponent<Part>();
+        part.Destroy();
+        Assert.True(part.Enabled);
+        Assert.Null(node.GetLiveComponent<Part>());
+        Part added = node.GetOrAddLiveComponent<Part>();
+        Assert.NotSame(part, added);
+        world.Step();
+        Assert.Equal(new Component[] { added }, node.Components);
+    }
+
+    [Fact]
     public void A_node_cannot_become_a_child_of_its_own_descendant()
     {
         var world = new TestWorld();
@@ -132,5 +212,17 @@ public class SceneNodeTests
 
     private sealed class Marker : Component
     {
+    }
+
+    /// <summary>A part that records its enable, disable and destroy hooks.</summary>
+    private sealed class Part : Component
+    {
+        public readonly List<string> Calls = new();
+
+        protected override void OnEnabled() => Calls.Add("enable");
+
+        protected override void OnDisabled() => Calls.Add("disable");
+
+        protected override void OnDestroyed() => Calls.Add("destroy");
     }
 }
