@@ -136,6 +136,12 @@ public class VexCompactCar : Component
     private int currentGear;
     private float engineRPM;
 
+    // A parked carrier holds on its brakes from the first frame, long before anyone takes it.
+    protected override void OnCreate() => Park();
+
+    // An engine switched off mid-drive must not leave the wheels pulling.
+    protected override void OnDisabled() => Park();
+
     protected override void OnStart()
     {
         if (rigCrane is not null && centerOfMassObj is not null)
@@ -154,6 +160,12 @@ public class VexCompactCar : Component
             Motor();
             Steer();
             Brace();
+        }
+        else
+        {
+            // The superstructure took the power: the carrier stands on its hold brakes, not on
+            // whatever the last driving frame left on the wheels.
+            Park();
         }
         SoundEngine();
 
@@ -293,6 +305,20 @@ public class VexCompactCar : Component
         Pose(wColR1, wTransR1);
         Pose(wColR2, wTransR2);
         Pose(wColR3, wTransR3);
+    }
+
+    /// <summary>
+    /// No drive on any wheel and the hold torque on all six (the hand-brake torque while that is
+    /// held), so a carrier that is not taking input stands still.
+    /// </summary>
+    private void Park()
+    {
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i]?.MotorTorque = 0f;
+        }
+        SetAllBrakes(bracKey_Bool ? T : maxBrace);
     }
 
     private void SetAllBrakes(float torque)
