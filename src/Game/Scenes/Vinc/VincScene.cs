@@ -413,6 +413,7 @@ public static class VincScene
         t.supoortFor = TrailerModel.LegsDownY;
         t.supoortBack = TrailerModel.LegsUpY;
         t.speedSupoort = 0.4f;
+        t.parkingBrake = 8000f;
         t.connected = K.Couple;
         t.truck = truck;
         t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));
