@@ -453,7 +453,7 @@ public static class VincScene
         ui.LegsClose.OnHold(support.butonkapat, support.butonkapatdur);
         ui.Power.OnClick(crane.sistemgel);
         ui.HookRelease.OnClick(hook.sistemac);
-        ui.Stands.OnClick(support.DetalsSupport);
+        ui.Stands.OnClick(support.butonstand);
         ui.LegButtons[0].OnClick(support.ButtonFL);
         ui.LegButtons[1].OnClick(support.ButtonFR);
         ui.LegButtons[2].OnClick(support.ButtonBL);
