@@ -136,18 +136,20 @@ public class VexCompactCar : Component
     private int currentGear;
     private float engineRPM;
 
-    // A parked carrier holds on its brakes from the first frame, long before anyone takes it.
-    protected override void OnCreate() => Park();
+    // A parked carrier stands on its brakes and its own centre of mass from the first frame,
+    // long before anyone takes it.
+    protected override void OnCreate()
+    {
+        PlaceCenterOfMass();
+        Park();
+    }
 
     // An engine switched off mid-drive must not leave the wheels pulling.
     protected override void OnDisabled() => Park();
 
     protected override void OnStart()
     {
-        if (rigCrane is not null && centerOfMassObj is not null)
-        {
-            rigCrane.CenterOfMass = centerOfMassObj.LocalPosition;
-        }
+        PlaceCenterOfMass();
         matLight?.DisableKeyword(Material.EmissionKeyword);
     }
 
@@ -305,6 +307,14 @@ public class VexCompactCar : Component
         Pose(wColR1, wTransR1);
         Pose(wColR2, wTransR2);
         Pose(wColR3, wTransR3);
+    }
+
+    private void PlaceCenterOfMass()
+    {
+        if (rigCrane is not null && centerOfMassObj is not null)
+        {
+            rigCrane.CenterOfMass = centerOfMassObj.LocalPosition;
+        }
     }
 
     /// <summary>
