@@ -19,6 +19,8 @@ public static class TruckModel
     public static readonly float[] AxleZ = { 2.1f, -1.05f, -2.35f };
     public static readonly Vector3 CouplingPoint = new(0f, 1.2f, -1.7f);
     public const float Mass = 7000f;
+    public const float FrontSideGrip = 1.3f;
+    public const float TrailingAxleSideGrip = 0.5f;
 
     public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation)
     {
@@ -77,6 +79,10 @@ public static class TruckModel
                 w.Spring = 120_000f;
                 w.Damper = 12_000f;
                 w.Mass = 60f;
+                // The tyres hold the rig's two ends in a turn: a front axle that bites and a
+                // trailing tandem axle that lets its tyres scrub, so the tandem does not fight
+                // the steering and the coupled trailer's pull does not plough the front wide.
+                w.SidewaysFriction = i < 2 ? FrontSideGrip : i >= 4 ? TrailingAxleSideGrip : 1f;
             });
             visuals[i] = CraneModel.Wheel(scene, $"TruckWheelMesh{names[i]}", root, mount.LocalPosition - new Vector3(0f, 0.125f, 0f), p, WheelRadius, i < 2 ? 0.35f : 0.6f);
         }

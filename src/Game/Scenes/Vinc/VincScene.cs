@@ -342,8 +342,9 @@ public static class VincScene
         t.wheelBR1 = r.WheelVisuals[3];
         t.wheelBL2 = r.WheelVisuals[4];
         t.wheelBR2 = r.WheelVisuals[5];
-        t.motor = 4200f;
-        t.spotrMotor = 6500f;
+        // Enough pull to drag a coupled trailer round on full lock at part throttle.
+        t.motor = 6000f;
+        t.spotrMotor = 8500f;
         t.maxMotor = 14f;
         t.steer = 32f;
         t.brace = 9000f;
