@@ -53,4 +53,34 @@ public class VincParkingTests
         Assert.True(Vector3.Distance(parked, crane.Position) < 0.05f, $"the crane moved {Vector3.Distance(parked, crane.Position)} m, to {crane.Position}");
         Assert.True(crane.GetComponent<RigidBody>()!.Velocity.Length() < 0.01f);
     }
+
+    // Switching to the truck while the crane reversed at full throttle used to leave -5200 N·m on
+    // its wheels: the crane ran off the yard at 150 km/h.
+    [Fact]
+    public void Switching_to_the_truck_mid_drive_leaves_the_crane_standing_on_its_brakes()
+    {
+        var world = new TestWorld(VincScene.Build);
+        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
+        var car = world.Scene.FindComponent<VexCompactCar>()!;
+        RigidBody body = world.Node("VexCompact").GetComponent<RigidBody>()!;
+        world.Run(1f);
+        menu.OnClick_Crane_Compact();
+        world.Run(2.5f);
+        world.Engine.Input.SetAxisOverride(InputState.Vertical, -1f);
+        world.Run(3f);
+        Assert.True(body.Velocity.Length() > 3f, $"reversing at only {body.Velocity.Length()} m/s");
+
+        menu.OnClick_Truck();
+        world.Run(2f);
+        world.Engine.Input.SetAxisOverride(InputState.Vertical, 0f);
+        Assert.False(car.Enabled);
+        world.Run(6f);
+        Vector3 stopped = body.Node.Position;
+        world.Run(4f);
+
+        Assert.True(body.Velocity.Length() < 0.05f, $"the crane still moves at {body.Velocity.Length()} m/s");
+        Assert.True(Vector3.Distance(stopped, body.Node.Position) < 0.05f);
+        Assert.Equal(0f, car.wColR3!.MotorTorque);
+        Assert.Equal(car.T, car.wColR3.BrakeTorque);
+    }
 }
