@@ -136,12 +136,20 @@ public class VexCompactCar : Component
     private int currentGear;
     private float engineRPM;
 
+    // A parked carrier stands on its brakes and its own centre of mass from the first frame,
+    // long before anyone takes it.
+    protected override void OnCreate()
+    {
+        PlaceCenterOfMass();
+        Park();
+    }
+
+    // An engine switched off mid-drive must not leave the wheels pulling.
+    protected override void OnDisabled() => Park();
+
     protected override void OnStart()
     {
-        if (rigCrane is not null && centerOfMassObj is not null)
-        {
-            rigCrane.CenterOfMass = centerOfMassObj.LocalPosition;
-        }
+        PlaceCenterOfMass();
         matLight?.DisableKeyword(Material.EmissionKeyword);
     }
 
@@ -154,6 +162,12 @@ public class VexCompactCar : Component
             Motor();
             Steer();
             Brace();
+        }
+        else
+        {
+            // The superstructure took the power: the carrier stands on its hold brakes, not on
+            // whatever the last driving frame left on the wheels.
+            Park();
         }
         SoundEngine();
 
@@ -293,6 +307,28 @@ public class VexCompactCar : Component
         Pose(wColR1, wTransR1);
         Pose(wColR2, wTransR2);
         Pose(wColR3, wTransR3);
+    }
+
+    private void PlaceCenterOfMass()
+    {
+        if (rigCrane is not null && centerOfMassObj is not null)
+        {
+            rigCrane.CenterOfMass = centerOfMassObj.LocalPosition;
+        }
+    }
+
+    /// <summary>
+    /// No drive on any wheel and the hold torque on all six (the hand-brake torque while that is
+    /// held), so a carrier that is not taking input stands still.
+    /// </summary>
+    private void Park()
+    {
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i]?.MotorTorque = 0f;
+        }
+        SetAllBrakes(bracKey_Bool ? T : maxBrace);
     }
 
     private void SetAllBrakes(float torque)

@@ -398,6 +398,18 @@ public class VexCompactSupport : Component
         Crane?.SoundPitchCrane();
     }
 
+    /// <summary>
+    /// The stand button: the stand toggle, under the same rule as its key (the crane running
+    /// and powered); the toggle itself stays callable for the start's own placing run.
+    /// </summary>
+    public void butonstand()
+    {
+        if (IsActiveAndEnabled && Powered)
+        {
+            DetalsSupport();
+        }
+    }
+
     /// <summary>One frame of opening: beams, then jacks. Ignored while the crane is unpowered.</summary>
     public void kodac()
     {

@@ -86,6 +86,9 @@ public class VexTrailer : Component
     /// <summary>True: the legs move to <see cref="m_Back"/>; false: to <see cref="m_For"/>.</summary>
     public bool supoort_Bool;
 
+    /// <summary>Brake torque on every wheel while the trailer is not coupled, so a parked trailer stays parked.</summary>
+    public float parkingBrake;
+
     /// <summary>The coupling key: couples a free trailer, uncouples a coupled one.</summary>
     public Key connected;
 
@@ -118,6 +121,9 @@ public class VexTrailer : Component
 
     /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
     public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
+
+    // Parked on its brakes from the first frame: the component itself runs only near the truck.
+    protected override void OnCreate() => SetBrakes(IsCoupled ? 0f : parkingBrake);
 
     protected override void OnStart()
     {
@@ -175,6 +181,7 @@ public class VexTrailer : Component
         joint.AngularZMotion = ConfigurableJointMotion.Limited;
         joint.AngularYLimit = new SoftJointLimit(TurnLimit, 0f, 0f);
         joint.ConnectedBody = TruckBody();
+        SetBrakes(0f);
 
         truck?.connectedImGreen?.Enabled = false;
         connectedImWhite?.Enabled = true;
@@ -187,6 +194,7 @@ public class VexTrailer : Component
     {
         DET();
         GetComponent<ConfigurableJoint>()?.Destroy();
+        SetBrakes(parkingBrake);
         truck?.connectedImGreen?.Enabled = true;
         StartRoutine(nameof(DisconectedTruck));
         connectedImWhite?.Enabled = false;
@@ -261,6 +269,15 @@ public class VexTrailer : Component
     private bool TruckActive() => mScript?.canvasTruck is { Enabled: true };
 
     private RigidBody? TruckBody() => truck?.Node.GetComponent<RigidBody>() ?? truck?.trucRig;
+
+    private void SetBrakes(float torque)
+    {
+        PhysicsWheel?[] wheels = Wheels();
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i]?.BrakeTorque = torque;
+        }
+    }
 
     private PhysicsWheel?[] Wheels()
     {

@@ -213,6 +213,11 @@ public class VexTruckController : Component
     // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
     private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
 
+    // Parked on its brakes from the first frame, and again whenever its engine is switched off.
+    protected override void OnCreate() => Park();
+
+    protected override void OnDisabled() => Park();
+
     protected override void OnStart()
     {
         if (trucRig is not null && centerOfMass is not null)
@@ -560,6 +565,16 @@ public class VexTruckController : Component
     }
 
     // ---- small helpers --------------------------------------------------------------------
+
+    /// <summary>No drive, and the rear axles on the hold torque (the handbrake's while it is held).</summary>
+    private void Park()
+    {
+        wheelColBL1?.MotorTorque = 0f;
+        wheelColBL2?.MotorTorque = 0f;
+        wheelColBR1?.MotorTorque = 0f;
+        wheelColBR2?.MotorTorque = 0f;
+        SetRearBrakes(bracKeye_Bool ? T : maxBrace);
+    }
 
     private static float WheelRpm(PhysicsWheel? wheel) => wheel?.Rpm ?? 0f;
 

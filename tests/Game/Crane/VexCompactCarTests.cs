@@ -125,7 +125,7 @@ public class VexCompactCarTests
     }
 
     [Fact]
-    public void While_the_crane_is_powered_the_throttle_is_ignored_and_the_wheels_keep_their_last_values()
+    public void While_the_crane_is_powered_the_throttle_is_ignored_and_the_carrier_stands_on_its_hold_brakes()
     {
         var f = new CarrierFixture();
         f.Settle();
@@ -141,17 +141,60 @@ public class VexCompactCarTests
         {
             Assert.Equal(0f, f.Wheel(name).MotorTorque);
             Assert.Equal(0f, f.Wheel(name).SteerAngle);
-            // The hold torque of the last driving frame stays on.
             Assert.Equal(f.Car.T, f.Wheel(name).BrakeTorque);
         }
+    }
 
-        // Driving frames leave their torque on the wheels when the crane is powered mid-drive.
-        f.Car.powerCarBool = true;
-        f.World.Run(1f);
-        f.Car.powerCarBool = false;
-        f.Throttle(0f);
-        f.World.Run(0.5f);
-        Assert.Equal(f.Car.motor, f.Wheel("R3").MotorTorque);
+    // Powering the crane or switching to the truck mid-drive, with the throttle still held, used
+    // to leave the last drive torque on the wheels: the carrier ran off with no speed cap.
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, false)]
+    [InlineData(-1f, true)]
+    [InlineData(1f, true)]
+    public void A_carrier_that_stops_taking_input_mid_drive_stops_and_holds(float throttle, bool engineOff)
+    {
+        var f = new CarrierFixture(setup: c => c.maxMotor = 30f);
+        f.Settle();
+        f.Throttle(throttle);
+        f.World.Run(4f);
+        float driving = MathF.Abs(f.ForwardSpeed);
+        Assert.True(driving > 3f, $"only {driving} m/s before the switch");
+
+        if (engineOff)
+        {
+            f.Car.Enabled = false;
+        }
+        else
+        {
+            f.Car.powerCarBool = false;
+        }
+        f.World.Run(5f);
+        Vector3 stopped = f.Body.Position;
+        f.World.Run(3f);
+
+        Assert.True(f.Rig.Speed < 0.05f, $"still at {f.Rig.Speed} m/s");
+        Assert.True(Vector3.Distance(stopped, f.Body.Position) < 0.02f, $"crept {Vector3.Distance(stopped, f.Body.Position)} m");
+        foreach (string name in CarrierFixture.WheelNames)
+        {
+            Assert.Equal(0f, f.Wheel(name).MotorTorque);
+            Assert.Equal(f.Car.T, f.Wheel(name).BrakeTorque);
+        }
+    }
+
+    [Fact]
+    public void A_carrier_never_taken_holds_on_its_parking_brakes_from_the_first_frame()
+    {
+        var f = new CarrierFixture(5f, c => c.Enabled = false);
+        foreach (string name in CarrierFixture.WheelNames)
+        {
+            Assert.Equal(f.Car.T, f.Wheel(name).BrakeTorque);
+        }
+        Vector3 parked = f.Body.Position;
+        f.World.Run(10f);
+
+        Assert.True(Vector3.Distance(parked, f.Body.Position) < 0.05f, $"rolled {Vector3.Distance(parked, f.Body.Position)} m");
+        Assert.True(f.Rig.Speed < 0.01f);
     }
 
     [Fact]

@@ -21,10 +21,15 @@ public static class CraneDimensions
     public static readonly float[] AxleZ = { 3.2f, 1.7f, -2.7f };
     public static readonly Vector3 DriverCabCenter = new(-0.75f, 2.15f, 4.15f);
     public static readonly Vector3 DriverCabSize = new(1.0f, 1.2f, 1.2f);
-    public static readonly Vector3 CenterOfMass = new(0f, 0.9f, -0.4f);
+    // Over the middle of the three axles, so the carrier stands level on its springs and its four
+    // jacks meet the ground together.
+    public static readonly Vector3 CenterOfMass = new(0f, 0.9f, 0.73f);
     public const float CarrierMass = 9000f;
 
-    // Outriggers: beams slide out sideways, jacks drop to the pads.
+    // Outriggers: beams slide out sideways, jacks drop onto the stands and lift the carrier. A
+    // raised jack's foot clears the ground by one stand's thickness with the carrier on its
+    // springs, so a stand hung under it stands on the ground; the jack's stroke then lifts the
+    // wheels well clear (they hang about 0.15 m into their travel at rest).
     public const float FrontOutriggerZ = 4.55f;
     public const float BackOutriggerZ = -4.35f;
     public const float BeamHeight = 1.15f;
@@ -32,8 +37,10 @@ public static class CraneDimensions
     public const float BeamOpenX = 2.45f;
     public const float BeamLength = 2.3f;
     public const float JackClosedY = 0f;
-    public const float JackOpenY = -0.22f;
-    public const float JackLength = 0.9f;
+    public const float JackOpenY = -0.45f;
+    public const float JackLength = 0.7f;
+    public const float JackFootThickness = 0.05f;
+    public static readonly Vector3 StandSize = new(0.7f, 0.1f, 0.7f);
 
     // Superstructure.
     public static readonly Vector3 SlewingCenter = new(0f, 1.75f, -2.8f);

@@ -295,13 +295,18 @@ public static class CraneModel
         SceneNode jack = Node(scene, $"Lift{leg}", beam, Vector3.Zero);
         Cylinder(scene, $"JackBarrel{leg}", beam, new Vector3(0f, -0.2f, 0f), 0.26f, 0.45f, p.CraneYellow);
         Cylinder(scene, $"JackRod{leg}", jack, new Vector3(0f, -D.JackLength * 0.5f, 0f), 0.16f, D.JackLength, p.Chrome);
-        Cylinder(scene, $"JackFoot{leg}", jack, new Vector3(0f, -D.JackLength - 0.02f, 0f), 0.42f, 0.05f, p.CraneDark);
+        float footY = -D.JackLength - D.JackFootThickness * 0.5f;
+        Cylinder(scene, $"JackFoot{leg}", jack, new Vector3(0f, footY, 0f), 0.42f, D.JackFootThickness, p.CraneDark);
+        // The foot and a stand hung under it are part of the carrier's body: lowered, they carry it.
+        BoxCollider(jack, new Vector3(0f, footY, 0f), new Vector3(0.42f, D.JackFootThickness, 0.42f));
         SceneNode reference = Node(scene, $"DisSupport_{leg}", root, beam.LocalPosition);
-        SceneNode jackPlace = Node(scene, $"PointLift{leg}", beam, new Vector3(0f, -D.BeamHeight + 0.05f, 0f));
+        // The stand's place is right under the foot, so a placed stand goes down and up with its jack.
+        SceneNode jackPlace = Node(scene, $"PointLift{leg}", jack, new Vector3(0f, footY - (D.JackFootThickness + D.StandSize.Y) * 0.5f, 0f));
         SceneNode cranePlace = Node(scene, $"PointCrane{leg}", root,
             new Vector3(side * 1.3f, 0.85f, z + (z > 0f ? -0.6f : 0.6f)), new Vector3(0f, 0f, 90f));
         SceneNode stand = Node(scene, $"SupportDet{leg}", cranePlace, Vector3.Zero);
-        Box(scene, $"StandPad{leg}", stand, Vector3.Zero, new Vector3(0.7f, 0.1f, 0.7f), p.Pad);
+        Box(scene, $"StandPad{leg}", stand, Vector3.Zero, D.StandSize, p.Pad);
+        BoxCollider(stand, Vector3.Zero, D.StandSize);
         return new OutriggerRig
         {
             Beam = beam,

@@ -15,10 +15,13 @@ public static class TrailerModel
 {
     public const int CouplingLayer = 10;
     public const int BedLayer = 11;
+    public const int KingpinPinLayer = 20;
     public const string BedTag = "OnCargoTrailer";
     public const float Length = 12f;
     public const float DeckTop = 1.6f;
     public static readonly Vector3 KingpinLocal = new(0f, 1.37f, 5.0f);
+    public const float KingpinPinLength = 0.4f;
+    public const float KingpinPinDiameter = 0.12f;
     public const float LegsDownY = 1.4f;
     public const float LegsUpY = 1.85f;
     public static readonly float LegsZ = KingpinLocal.Z - 3f;
@@ -45,8 +48,16 @@ public static class TrailerModel
 
         SceneNode kingpin = Node(scene, "TrailerKingpin", root, KingpinLocal);
         Box(scene, "KingpinPlate", kingpin, Vector3.Zero, new Vector3(1.2f, 0.06f, 1.2f), p.CraneDark);
-        Cylinder(scene, "KingpinPin", kingpin, new Vector3(0f, -0.08f, 0f), 0.1f, 0.1f, p.Steel);
+        Cylinder(scene, "KingpinPin", kingpin, new Vector3(0f, -KingpinPinLength * 0.5f, 0f), KingpinPinDiameter, KingpinPinLength, p.Steel);
         BoxCollider(kingpin, Vector3.Zero, new Vector3(1.2f, 0.06f, 1.2f));
+        // The pin reaches down into the fifth wheel's jaw, so a truck backing under the trailer
+        // stops with its coupling under the plate instead of running on until its cab meets the
+        // bed. It touches nothing but the jaw: an uncoupled nose settling onto the truck's chassis
+        // must not ride on it.
+        SceneNode pin = Node(scene, "TrailerKingpinStop", root, KingpinLocal);
+        BoxCollider(pin, new Vector3(0f, -KingpinPinLength * 0.5f, 0f), new Vector3(KingpinPinDiameter, KingpinPinLength, KingpinPinDiameter));
+        pin.Layer = KingpinPinLayer;
+        TruckModel.CollideOnlyWith(scene, KingpinPinLayer, TruckModel.JawLayer);
         kingpin.Layer = CouplingLayer;
 
         // The landing legs move together: down while parked, up while coupled. They stand 3 m

@@ -19,6 +19,11 @@ public static class TruckModel
     public static readonly float[] AxleZ = { 2.1f, -1.05f, -2.35f };
     public static readonly Vector3 CouplingPoint = new(0f, 1.2f, -1.7f);
     public const float Mass = 7000f;
+    public const int JawLayer = 21;
+    public static readonly Vector3 JawCenter = new(0f, 0.15f, 0.2f);
+    public static readonly Vector3 JawSize = new(0.7f, 0.3f, 0.08f);
+    public const float FrontSideGrip = 1.3f;
+    public const float TrailingAxleSideGrip = 0.5f;
 
     public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation)
     {
@@ -42,6 +47,12 @@ public static class TruckModel
         Cylinder(scene, "Exhaust", root, new Vector3(-1.15f, 3.0f, 1.05f), 0.14f, 1.6f, p.Chrome);
         SceneNode coupling = Node(scene, "FifthWheel", root, CouplingPoint);
         Cylinder(scene, "FifthWheelPlate", coupling, new Vector3(0f, -0.03f, 0f), 1.1f, 0.08f, p.CraneDark);
+        // The jaw's front wall: the trailer's kingpin comes to rest against it, over the plate's centre.
+        Box(scene, "FifthWheelJaw", coupling, JawCenter, JawSize, p.CraneDark);
+        SceneNode jaw = Node(scene, "FifthWheelJawStop", coupling, JawCenter);
+        BoxCollider(jaw, Vector3.Zero, JawSize);
+        jaw.Layer = JawLayer;
+        CollideOnlyWith(scene, JawLayer, TrailerModel.KingpinPinLayer);
         for (int i = 0; i < 3; i++)
         {
             Box(scene, $"TruckFender{i}L", root, new Vector3(-1.0f, 1.55f, AxleZ[i]), new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
@@ -77,6 +88,10 @@ public static class TruckModel
                 w.Spring = 120_000f;
                 w.Damper = 12_000f;
                 w.Mass = 60f;
+                // The tyres hold the rig's two ends in a turn: a front axle that bites and a
+                // trailing tandem axle that lets its tyres scrub, so the tandem does not fight
+                // the steering and the coupled trailer's pull does not plough the front wide.
+                w.SidewaysFriction = i < 2 ? FrontSideGrip : i >= 4 ? TrailingAxleSideGrip : 1f;
             });
             visuals[i] = CraneModel.Wheel(scene, $"TruckWheelMesh{names[i]}", root, mount.LocalPosition - new Vector3(0f, 0.125f, 0f), p, WheelRadius, i < 2 ? 0.35f : 0.6f);
         }
@@ -123,6 +138,15 @@ public static class TruckModel
             IndicatorMaterial = indicator,
             PaintMaterial = p.TruckRed,
         };
+    }
+
+    /// <summary>Lets colliders of <paramref name="layer"/> touch those of <paramref name="other"/> and nothing else.</summary>
+    internal static void CollideOnlyWith(Scene scene, int layer, int other)
+    {
+        for (int l = 0; l < 32; l++)
+        {
+            scene.Physics.IgnoreLayerCollision(layer, l, l != other);
+        }
     }
 
     /// <summary>

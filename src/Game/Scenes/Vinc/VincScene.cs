@@ -342,8 +342,9 @@ public static class VincScene
         t.wheelBR1 = r.WheelVisuals[3];
         t.wheelBL2 = r.WheelVisuals[4];
         t.wheelBR2 = r.WheelVisuals[5];
-        t.motor = 4200f;
-        t.spotrMotor = 6500f;
+        // Enough pull to drag a coupled trailer round on full lock at part throttle.
+        t.motor = 6000f;
+        t.spotrMotor = 8500f;
         t.maxMotor = 14f;
         t.steer = 32f;
         t.brace = 9000f;
@@ -413,6 +414,7 @@ public static class VincScene
         t.supoortFor = TrailerModel.LegsDownY;
         t.supoortBack = TrailerModel.LegsUpY;
         t.speedSupoort = 0.4f;
+        t.parkingBrake = 8000f;
         t.connected = K.Couple;
         t.truck = truck;
         t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));
@@ -452,7 +454,7 @@ public static class VincScene
         ui.LegsClose.OnHold(support.butonkapat, support.butonkapatdur);
         ui.Power.OnClick(crane.sistemgel);
         ui.HookRelease.OnClick(hook.sistemac);
-        ui.Stands.OnClick(support.DetalsSupport);
+        ui.Stands.OnClick(support.butonstand);
         ui.LegButtons[0].OnClick(support.ButtonFL);
         ui.LegButtons[1].OnClick(support.ButtonFR);
         ui.LegButtons[2].OnClick(support.ButtonBL);

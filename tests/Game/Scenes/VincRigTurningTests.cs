@@ -1,0 +1,75 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Game.Vehicles;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Scenes;
+
+/// <summary>The yard's truck with its trailer coupled, on full lock.</summary>
+public class VincRigTurningTests
+{
+    /// <summary>Takes the truck, backs it under the trailer, couples it and lets the legs come up.</summary>
+    internal static (TestWorld World, VexTruckController Truck, VexTrailer Trailer) CoupledRig()
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        var truck = world.Scene.FindComponent<VexTruckController>()!;
+        var trailer = world.Scene.FindComponent<VexTrailer>()!;
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        world.Run(1f);
+        input.SetAxisOverride(InputState.Vertical, -0.3f);
+        for (int f = 0; f < 12f / world.Dt && !(trailer.Enabled && truck.connectedImGreen!.Enabled); f++)
+        {
+            world.Step();
+        }
+        input.SetAxisOverride(InputState.Vertical, 0f);
+        input.SetKey(truck.braceKeye, true);
+        world.Run(1f);
+        world.Step(i => i.SetKey(trailer.connected, true));
+        world.Step(i => i.SetKey(trailer.connected, false));
+        input.SetKey(truck.braceKeye, false);
+        Assert.True(trailer.IsCoupled);
+        world.Run(2f);
+        return (world, truck, trailer);
+    }
+
+    // The rig used to stand still at 30 % throttle on full lock, and to run wide at speed: about
+    // 8.5 m where the truck's steering gives 6.3 m, and 125 m at 45-50 km/h.
+    [Theory]
+    [InlineData(0.3f, 1f, 7f)]
+    [InlineData(1f, 10f, 60f)]
+    public void On_full_lock_the_coupled_rig_keeps_moving_and_turns_close_to_its_steering_geometry(float throttle, float minSpeed, float maxRadius)
+    {
+        (TestWorld world, VexTruckController truck, VexTrailer trailer) = CoupledRig();
+        InputState input = world.Engine.Input;
+        input.SetAxisOverride(InputState.Vertical, throttle);
+        input.SetAxisOverride(InputState.Horizontal, 1f);
+        world.Run(6f);
+
+        SceneNode t = truck.Node;
+        Vector3 last = t.Position;
+        Vector3 heading = t.Forward;
+        float travelled = 0f;
+        float turned = 0f;
+        const float seconds = 4f;
+        for (int i = 0; i < seconds / world.Dt; i++)
+        {
+            world.Step();
+            travelled += Vector3.Distance(last, t.Position);
+            last = t.Position;
+            Vector3 now = t.Forward;
+            turned += MathF.Abs(MathF.Atan2(Vector3.Cross(heading, now).Y, Vector3.Dot(heading, now)));
+            heading = now;
+        }
+
+        float speed = travelled / seconds;
+        float radius = travelled / turned;
+        Assert.True(speed > minSpeed, $"{speed * 3.6f} km/h on full lock at throttle {throttle}");
+        Assert.True(radius < maxRadius, $"turned on a {radius} m radius at {speed * 3.6f} km/h");
+        Assert.True(trailer.IsCoupled);
+        Assert.True(Vector3.Dot(trailer.Node.Up, Vector3.UnitY) > 0.95f, "the trailer tipped");
+    }
+}
