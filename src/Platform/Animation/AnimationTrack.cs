@@ -5,8 +5,8 @@ namespace Santiye.Platform.Animation;
 
 /// <summary>
 /// The keyframes of one node of a clip: local position, rotation and scale, each optional,
-/// interpolated linearly between keys (rotations along the shorter arc) and held before the
-/// first key and after the last.
+/// interpolated linearly between keys (rotations along the shorter arc, so keys of a turn must
+/// lie less than half a turn apart) and held before the first key and after the last.
 /// </summary>
 public sealed class AnimationTrack
 {
