@@ -103,23 +103,13 @@ public sealed class AnimationTrack
         return found;
     }
 
-    private static Vector3 SampleVector(List<Keyframe<Vector3>> keys, float time)
-    {
-        int i = KeyBefore(keys, time);
-        if (i < 0)
-        {
-            return keys[0].Value;
-        }
-        if (i == keys.Count - 1)
-        {
-            return keys[i].Value;
-        }
-        Keyframe<Vector3> a = keys[i];
-        Keyframe<Vector3> b = keys[i + 1];
-        return Vector3.Lerp(a.Value, b.Value, Fraction(a.Time, b.Time, time));
-    }
+    private static Vector3 SampleVector(List<Keyframe<Vector3>> keys, float time) =>
+        Sample(keys, time, static (a, b, t) => Vector3.Lerp(a, b, t));
 
-    private static Quaternion SampleRotation(List<Keyframe<Quaternion>> keys, float time)
+    private static Quaternion SampleRotation(List<Keyframe<Quaternion>> keys, float time) =>
+        Sample(keys, time, static (a, b, t) => Core.Rotation.Slerp(a, b, t));
+
+    private static T Sample<T>(List<Keyframe<T>> keys, float time, Func<T, T, float, T> interpolate) where T : struct
     {
         int i = KeyBefore(keys, time);
         if (i < 0)
@@ -130,9 +120,9 @@ public sealed class AnimationTrack
         {
             return keys[i].Value;
         }
-        Keyframe<Quaternion> a = keys[i];
-        Keyframe<Quaternion> b = keys[i + 1];
-        return Core.Rotation.Slerp(a.Value, b.Value, Fraction(a.Time, b.Time, time));
+        Keyframe<T> a = keys[i];
+        Keyframe<T> b = keys[i + 1];
+        return interpolate(a.Value, b.Value, Fraction(a.Time, b.Time, time));
     }
 
     private static float Fraction(float from, float to, float time) =>

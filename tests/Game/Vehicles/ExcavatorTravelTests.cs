@@ -27,32 +27,26 @@ public class ExcavatorTravelTests
         Assert.True(Vector3.Distance(Vector3.UnitZ, f.Machine.Forward) < 1e-4f);
     }
 
+    // Q and A turn about the left track, E and D about the right; that track stays put.
     [Theory]
-    [InlineData(-1f, Key.Q)]
-    [InlineData(1f, Key.A)]
-    public void Q_and_A_turn_the_machine_about_the_left_track_which_stays_put(float sign, Key key)
+    [InlineData(-1f, true, Key.Q)]
+    [InlineData(1f, true, Key.A)]
+    [InlineData(1f, false, Key.E)]
+    [InlineData(-1f, false, Key.D)]
+    public void A_single_key_turns_the_machine_at_rotSpeed_about_one_track_which_stays_put(float sign, bool aboutLeft, Key key)
     {
         var f = new F();
-        Vector3 left = f.LeftPivot.Position;
+        SceneNode pivot = aboutLeft ? f.LeftPivot : f.RightPivot;
+        SceneNode other = aboutLeft ? f.RightPivot : f.LeftPivot;
+        Vector3 fixedAt = pivot.Position;
+        Vector3 otherAt = other.Position;
         f.Hold(key);
         f.World.Step(20);
 
         Assert.Equal(sign * 30f, MathUtil.WrapAngle180(f.Machine.EulerAngles.Y), 2);
-        Assert.True(Vector3.Distance(left, f.LeftPivot.Position) < 1e-4f);
-    }
-
-    [Theory]
-    [InlineData(1f, Key.E)]
-    [InlineData(-1f, Key.D)]
-    public void E_and_D_turn_the_machine_about_the_right_track_which_stays_put(float sign, Key key)
-    {
-        var f = new F();
-        Vector3 right = f.RightPivot.Position;
-        f.Hold(key);
-        f.World.Step(20);
-
-        Assert.Equal(sign * 30f, MathUtil.WrapAngle180(f.Machine.EulerAngles.Y), 2);
-        Assert.True(Vector3.Distance(right, f.RightPivot.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(fixedAt, pivot.Position) < 1e-4f);
+        Assert.Equal(F.TrackSpacing, Vector3.Distance(fixedAt, other.Position), 3);
+        Assert.True(Vector3.Distance(otherAt, other.Position) > 1f);
     }
 
     [Theory]

@@ -44,31 +44,30 @@ public class AnimatorTransitionTests
         Assert.Equal(0f, rig.Tip.LocalPosition.X, 4);
     }
 
+    // "ArmSpeed" is a float, "Position" an int.
     [Theory]
-    [InlineData(AnimatorConditionMode.Greater, 0.5f, 1f, true)]
-    [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
-    [InlineData(AnimatorConditionMode.Less, -0.1f, -0.2f, true)]
-    [InlineData(AnimatorConditionMode.Less, -0.1f, 0f, false)]
-    public void Float_conditions_compare_strictly(AnimatorConditionMode mode, float threshold, float value, bool taken)
+    [InlineData("ArmSpeed", AnimatorConditionMode.Greater, 0.5f, 1f, true)]
+    [InlineData("ArmSpeed", AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
+    [InlineData("ArmSpeed", AnimatorConditionMode.Less, -0.1f, -0.2f, true)]
+    [InlineData("ArmSpeed", AnimatorConditionMode.Less, -0.1f, 0f, false)]
+    [InlineData("Position", AnimatorConditionMode.Equals, 2f, 2f, true)]
+    [InlineData("Position", AnimatorConditionMode.Equals, 2f, 1f, false)]
+    [InlineData("Position", AnimatorConditionMode.NotEqual, 2f, 1f, true)]
+    [InlineData("Position", AnimatorConditionMode.NotEqual, 2f, 2f, false)]
+    [InlineData("Position", AnimatorConditionMode.Greater, 1f, 2f, true)]
+    [InlineData("Position", AnimatorConditionMode.Less, 1f, 1f, false)]
+    public void Number_conditions_compare_the_parameter_strictly_with_the_threshold(
+        string parameter, AnimatorConditionMode mode, float threshold, float value, bool taken)
     {
-        var rig = DoorRig((shut, _) => shut.TransitionTo("Open").When("ArmSpeed", mode, threshold));
-        rig.Animator.SetFloat("ArmSpeed", value);
-        rig.World.Step();
-
-        Assert.Equal(taken ? "Open" : "Shut", rig.Animator.GetCurrentStateName(1));
-    }
-
-    [Theory]
-    [InlineData(AnimatorConditionMode.Equals, 2f, 2, true)]
-    [InlineData(AnimatorConditionMode.Equals, 2f, 1, false)]
-    [InlineData(AnimatorConditionMode.NotEqual, 2f, 1, true)]
-    [InlineData(AnimatorConditionMode.NotEqual, 2f, 2, false)]
-    [InlineData(AnimatorConditionMode.Greater, 1f, 2, true)]
-    [InlineData(AnimatorConditionMode.Less, 1f, 1, false)]
-    public void Int_conditions_compare_with_the_threshold(AnimatorConditionMode mode, float threshold, int value, bool taken)
-    {
-        var rig = DoorRig((shut, _) => shut.TransitionTo("Open").When("Position", mode, threshold));
-        rig.Animator.SetInteger("Position", value);
+        var rig = DoorRig((shut, _) => shut.TransitionTo("Open").When(parameter, mode, threshold));
+        if (parameter == "Position")
+        {
+            rig.Animator.SetInteger(parameter, (int)value);
+        }
+        else
+        {
+            rig.Animator.SetFloat(parameter, value);
+        }
         rig.World.Step();
 
         Assert.Equal(taken ? "Open" : "Shut", rig.Animator.GetCurrentStateName(1));
