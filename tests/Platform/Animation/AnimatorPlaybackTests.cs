@@ -251,4 +251,19 @@ public class AnimatorPlaybackTests
         rig.World.Step(5);
         Assert.Equal(1f, rig.ArmX, 4);
     }
+
+    [Fact]
+    public void The_pose_follows_this_frames_parameters_before_the_after_frame_work_and_the_next_physics_step()
+    {
+        var rig = new AnimatorRig();
+        // The frame step is 0.1 s and the physics step 0.02 s: five steps open each frame.
+        PoseProbe probe = rig.RigNode.AddComponent<PoseProbe>();
+        probe.Watched = rig.Arm;
+        probe.Update = () => rig.Animator.SetFloat("ArmSpeed", 1f);
+        rig.World.Step(2);
+
+        Assert.Equal(new[] { 0.1f, 0.2f }, probe.AfterFrame.Select(x => MathF.Round(x, 4)));
+        // The second frame's steps saw the first frame's pose.
+        Assert.Equal(0.1f, probe.PhysicsSteps[^1], 4);
+    }
 }
