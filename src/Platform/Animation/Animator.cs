@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 using Santiye.Platform.Core;
 
 namespace Santiye.Platform.Animation;
@@ -200,6 +202,71 @@ public sealed class Animator : Component
         EnsureBound();
         return layer >= 0 && layer < _layers.Length ? _layers[layer].Time : 0f;
     }
+
+    /// <summary>
+    /// Every parameter as name=value in the controller's order ("BigArmSpeed=0.5, DoorOpen=false"),
+    /// for scripts and the log. Built on each read; nothing reads it per frame.
+    /// </summary>
+    public string ParameterText
+    {
+        get
+        {
+            if (!EnsureBound())
+            {
+                return string.Empty;
+            }
+            var sb = new StringBuilder();
+            IReadOnlyList<AnimatorParameter> parameters = _controller!.Parameters;
+            for (int i = 0; i < _types.Length; i++)
+            {
+                if (i > 0)
+                {
+                    sb.Append(", ");
+                }
+                sb.Append(parameters[i].Name).Append('=');
+                switch (_types[i])
+                {
+                    case AnimatorParameterType.Float:
+                        sb.Append(Number(_floats[i]));
+                        break;
+                    case AnimatorParameterType.Int:
+                        sb.Append(_ints[i].ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        sb.Append(_bools[i] ? "true" : "false");
+                        break;
+                }
+            }
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>Each layer's current state and normalised time ("Boom: BigOpen 1, Door: DoorShut 0"), for scripts and the log.</summary>
+    public string StateText
+    {
+        get
+        {
+            if (!EnsureBound())
+            {
+                return string.Empty;
+            }
+            var sb = new StringBuilder();
+            for (int i = 0; i < _layers.Length; i++)
+            {
+                if (i > 0)
+                {
+                    sb.Append(", ");
+                }
+                LayerPlayback layer = _layers[i];
+                sb.Append(layer.Definition.Name).Append(": ").Append(layer.State?.Definition.Name ?? "-")
+                    .Append(' ').Append(Number(layer.Time));
+            }
+            return sb.ToString();
+        }
+    }
+
+    // Negative zero reads as 0: scripts compare the text.
+    private static string Number(float value) => (value == 0f ? 0f : value).ToString(CultureInfo.InvariantCulture);
 
     // ---- the frame ------------------------------------------------------------------------
 
