@@ -12,10 +12,12 @@ public static class Program
                 return Render.RenderBench.Run(args.AsSpan(1).ToArray());
             case "audio":
                 return Audio.AudioSmoke.Run();
+            case "animation":
+                return Animation.AnimationBench.Run(Console.Out);
             case "physics":
                 return Physics.PhysicsBench.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics | bench animation");
                 return 2;
         }
     }

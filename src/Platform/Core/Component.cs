@@ -156,7 +156,7 @@ public abstract class Component
 
     protected virtual void OnUpdate() { }
 
-    /// <summary>After every component's per-frame work and the timed routines.</summary>
+    /// <summary>After every component's per-frame work, the timed routines and the animation pass.</summary>
     protected virtual void OnLateUpdate() { }
 
     /// <summary>Before every physics step, at the fixed step.</summary>

@@ -139,7 +139,7 @@ public sealed class Engine
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> seconds on the input already written:
-    /// fixed steps, per-frame work, due routines, after-frame work, drawing, end of frame.
+    /// fixed steps, per-frame work, due routines, animation, after-frame work, drawing, end of frame.
     /// </summary>
     public void RunFrame(float unscaledDelta, Action? draw = null)
     {
@@ -160,6 +160,8 @@ public sealed class Engine
         scene.RunPendingStarts();
         scene.RunUpdate();
         scene.Routines.RunDue();
+        // Poses follow this frame's parameters; after-frame work and the next physics step see them.
+        scene.RunAnimators();
         scene.RunLateUpdate();
 
         draw?.Invoke();

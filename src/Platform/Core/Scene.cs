@@ -1,4 +1,5 @@
 using System.Collections;
+using Santiye.Platform.Animation;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Routines;
 
@@ -16,6 +17,7 @@ public sealed class Scene
     private readonly List<SceneNode> _nodesToDestroy = new();
     private readonly List<Component> _componentsToDestroy = new();
     private readonly Dictionary<Type, IList> _registries = new();
+    private readonly IReadOnlyList<Animator> _animators;
     private bool _building;
     private bool _componentsRemoved;
 
@@ -25,6 +27,7 @@ public sealed class Scene
         Name = name;
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        _animators = ComponentsOfType<Animator>();
     }
 
     public Engine Engine { get; }
@@ -318,6 +321,20 @@ public sealed class Scene
             if (c.IsActiveAndEnabled && c.Started)
             {
                 Engine.Guard(c, "update", static x => x.CallUpdate());
+            }
+        }
+    }
+
+    /// <summary>Every animator writes its pose of this frame.</summary>
+    internal void RunAnimators()
+    {
+        int count = _animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Animator a = _animators[i];
+            if (a.IsActiveAndEnabled && a.Started)
+            {
+                Engine.Guard(a, "animation", static x => ((Animator)x).Sample());
             }
         }
     }
