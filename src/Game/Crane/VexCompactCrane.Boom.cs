@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Santiye.Game.Machines;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.UI;
@@ -236,18 +237,18 @@ public partial class VexCompactCrane
     private void Telescope(Vector3 end1, Vector3 end2, Vector3 end3, Vector3 end4, int drumStillAt, float drumDirection)
     {
         float step = speedArrowFor * Time.DeltaTime;
-        MoveSection(arrow1, end1, step);
+        Slide.Toward(arrow1, end1, step);
         if (MathUtil.Approximately(endPos1, end1))
         {
-            MoveSection(arrow2, end2, step);
+            Slide.Toward(arrow2, end2, step);
         }
         if (MathUtil.Approximately(endPos2, end2))
         {
-            MoveSection(arrow3, end3, step);
+            Slide.Toward(arrow3, end3, step);
         }
         if (MathUtil.Approximately(endPos3, end3))
         {
-            MoveSection(arrow4, end4, step);
+            Slide.Toward(arrow4, end4, step);
         }
         // The winch has the drum while it runs; at the display's end the rope does not pay out.
         if (disArrowInt != drumStillAt && !rotCable2_Bool)
@@ -256,14 +257,6 @@ public partial class VexCompactCrane
         }
         aF?.Color = ActiveColor;
         SoundPitchCrane();
-    }
-
-    private static void MoveSection(SceneNode? section, Vector3 target, float step)
-    {
-        if (section is not null)
-        {
-            section.LocalPosition = MathUtil.MoveTowards(section.LocalPosition, target, step);
-        }
     }
 
     // Positive degrees turn the first drum about its +x and the second about its −x.

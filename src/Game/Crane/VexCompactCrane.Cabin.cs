@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Machines;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 
@@ -117,10 +118,7 @@ public partial class VexCompactCrane
             return;
         }
 
-        if (arrowCabinFor is not null)
-        {
-            arrowCabinFor.LocalPosition = MathUtil.MoveTowards(arrowCabinFor.LocalPosition, target, speedArrowCabinFor * Time.DeltaTime);
-        }
+        Slide.Toward(arrowCabinFor, target, speedArrowCabinFor * Time.DeltaTime);
         // The pitch rises while the key is held, even with the carriage already at its end.
         SoundPitchCrane();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Santiye.Game.Machines;
 using Santiye.Platform.Core;
 using Santiye.Platform.Routines;
 using Santiye.Platform.UI;
@@ -125,7 +126,7 @@ public partial class VexCompactCrane
         if (panelInfo is not null)
         {
             Vector2 target = panelInfo_Bool ? p_min : p_max;
-            panelInfo.AnchoredPosition = MoveTowards(panelInfo.AnchoredPosition, target, speedOpenPanel * Time.DeltaTime);
+            panelInfo.AnchoredPosition = Slide.Step(panelInfo.AnchoredPosition, target, speedOpenPanel * Time.DeltaTime);
             // The text goes only once the panel is fully closed, so it never slides away blank.
             if (panelInfo.AnchoredPosition.Y == minPanelInfo)
             {
@@ -278,29 +279,8 @@ public partial class VexCompactCrane
     // The two halves of each cylinder face each other however the parts they join have moved.
     partial void AfterFrame()
     {
-        Align(pisA1, pisA2);
-        Align(pisB1, pisB2);
-        Align(pisC1, pisC2);
-    }
-
-    private static void Align(SceneNode? first, SceneNode? second)
-    {
-        if (first is null || second is null)
-        {
-            return;
-        }
-        first.LookAt(second.Position, first.Up);
-        second.LookAt(first.Position, second.Up);
-    }
-
-    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep)
-    {
-        Vector2 delta = target - current;
-        float sq = delta.LengthSquared();
-        if (sq == 0f || (maxStep >= 0f && sq <= maxStep * maxStep))
-        {
-            return target;
-        }
-        return current + delta / MathF.Sqrt(sq) * maxStep;
+        CylinderPair.Align(pisA1, pisA2);
+        CylinderPair.Align(pisB1, pisB2);
+        CylinderPair.Align(pisC1, pisC2);
     }
 }

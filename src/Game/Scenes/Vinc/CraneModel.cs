@@ -1,6 +1,7 @@
 using System.Numerics;
 using Santiye.Game.Crane;
 using Santiye.Game.Decoration;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -180,16 +181,15 @@ public static class CraneModel
         SceneNode ropeBStart = Node(scene, "LineB1", slewing, new Vector3(0.75f, 1.9f, -2.05f));
         SceneNode ropeBEnd = Node(scene, "LineB2", baseBoom, new Vector3(0.2f, 0.45f, 3.0f));
 
-        // Hydraulics: two luffing cylinders under the boom and one on the cabin arm, each in two halves.
-        SceneNode[] pistons =
-        {
-            Piston(scene, p, "PisA1", slewing, new Vector3(0.1f, 0.6f, 0.6f), barrel: true),
-            Piston(scene, p, "PisA2", baseBoom, new Vector3(-0.25f, -0.45f, 3.0f), barrel: false),
-            Piston(scene, p, "PisB1", carriage, new Vector3(0.2f, 0.05f, 0.1f), barrel: true),
-            Piston(scene, p, "PisB2", arm, new Vector3(0.2f, -0.12f, 0.8f), barrel: false),
-            Piston(scene, p, "PisC1", slewing, new Vector3(0.6f, 0.6f, 0.6f), barrel: true),
-            Piston(scene, p, "PisC2", baseBoom, new Vector3(0.25f, -0.45f, 3.0f), barrel: false),
-        };
+        // Hydraulics: two luffing cylinders under the boom and one on the cabin arm, each a barrel and a rod.
+        var cylinder = new HydraulicCylinderLook(p.CraneDark, p.Chrome, BarrelDiameter: 0.2f, BarrelLength: 2.2f, RodDiameter: 0.11f, RodLength: 2.3f);
+        (SceneNode pisA1, SceneNode pisA2) = HydraulicCylinderModel.Build(scene, cylinder,
+            "PisA1", slewing, new Vector3(0.1f, 0.6f, 0.6f), "PisA2", baseBoom, new Vector3(-0.25f, -0.45f, 3.0f));
+        (SceneNode pisB1, SceneNode pisB2) = HydraulicCylinderModel.Build(scene, cylinder,
+            "PisB1", carriage, new Vector3(0.2f, 0.05f, 0.1f), "PisB2", arm, new Vector3(0.2f, -0.12f, 0.8f));
+        (SceneNode pisC1, SceneNode pisC2) = HydraulicCylinderModel.Build(scene, cylinder,
+            "PisC1", slewing, new Vector3(0.6f, 0.6f, 0.6f), "PisC2", baseBoom, new Vector3(0.25f, -0.45f, 3.0f));
+        SceneNode[] pistons = { pisA1, pisA2, pisB1, pisB2, pisC1, pisC2 };
 
         // ---- hook ----
         // Rope end of a retracted, lowered boom: the hook rests right under it on the bumper bracket.
@@ -328,13 +328,5 @@ public static class CraneModel
         CylinderX(scene, "DrumFlangeR", drum, new Vector3(0.37f, 0f, 0f), 0.8f, 0.04f, p.CraneYellow);
         Box(scene, "DrumMark", drum, new Vector3(0f, 0.3f, 0f), new Vector3(0.72f, 0.04f, 0.12f), p.CraneYellow);
         return drum;
-    }
-
-    private static SceneNode Piston(Scene scene, Palette p, string name, SceneNode parent, Vector3 at, bool barrel)
-    {
-        SceneNode n = Node(scene, name, parent, at);
-        float length = barrel ? 2.2f : 2.3f;
-        CylinderZ(scene, name + "Mesh", n, new Vector3(0f, 0f, length * 0.5f), barrel ? 0.2f : 0.11f, length, barrel ? p.CraneDark : p.Chrome);
-        return n;
     }
 }
