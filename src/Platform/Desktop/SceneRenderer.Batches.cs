@@ -11,9 +11,7 @@ namespace Santiye.Platform.Desktop;
 // each group is one (instanced) draw call, smallest groups first.
 internal sealed unsafe partial class SceneRenderer
 {
-    private readonly Dictionary<(Rendering.Mesh, Rendering.Material), DrawGroup> _groupIndex = new();
-    private readonly List<DrawGroup> _groups = new();
-    private Scene? _groupsScene;
+    private readonly DrawGroupSet<(Rendering.Mesh, Rendering.Material)> _groups = new();
     private ViewVolume _view;
 
     /// <summary>
@@ -24,17 +22,7 @@ internal sealed unsafe partial class SceneRenderer
     private void DrawRenderers(Scene scene, Camera camera, float aspect)
     {
         _view = new ViewVolume(camera, aspect);
-        if (!ReferenceEquals(scene, _groupsScene))
-        {
-            // A new scene: forget the old one's materials rather than keep them alive.
-            _groupIndex.Clear();
-            _groups.Clear();
-            _groupsScene = scene;
-        }
-        for (int i = 0; i < _groups.Count; i++)
-        {
-            _groups[i].Count = 0;
-        }
+        _groups.Begin(scene);
         IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -49,30 +37,19 @@ internal sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            if (!_groupIndex.TryGetValue((mesh, material), out DrawGroup? group))
+            if (_groups.For((mesh, material), mesh, material, Meshes) is not { } group)
             {
-                if (!Meshes.TryGet(mesh, out RMesh gpu))
-                {
-                    continue;
-                }
-                group = new DrawGroup { Gpu = gpu, Material = material };
-                _groupIndex[(mesh, material)] = group;
-                _groups.Add(group);
-            }
-            else if (group.Count == 0 && mesh.Kind == MeshKind.Custom)
-            {
-                // A custom mesh may have been replaced since the group was made.
-                Meshes.TryGet(mesh, out group.Gpu);
+                continue;
             }
             group.Extent = group.Count == 0 ? ViewVolume.WorldRadius(mesh, world) : MathF.Max(group.Extent, ViewVolume.WorldRadius(mesh, world));
             group.Add(Mirror.Model(world));
             drawn++;
         }
-        SortSmallestFirst(_groups);
+        SortSmallestFirst(_groups.Groups);
         int calls = 0;
-        for (int i = 0; i < _groups.Count; i++)
+        for (int i = 0; i < _groups.Groups.Count; i++)
         {
-            DrawGroup g = _groups[i];
+            DrawGroup g = _groups.Groups[i];
             calls += g.Count > 0 ? 1 : 0;
             if (g.Count == 1)
             {

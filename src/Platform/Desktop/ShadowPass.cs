@@ -22,9 +22,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly Shader _depthInstanced;
     private RMaterial _depthMaterial;
     private RMaterial _depthInstancedMaterial;
-    private readonly Dictionary<Rendering.Mesh, DrawGroup> _casterIndex = new(ReferenceEqualityComparer.Instance);
-    private readonly List<DrawGroup> _casters = new();
-    private Scene? _castersScene;
+    private readonly DrawGroupSet<Rendering.Mesh> _casters = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D _shadowMap;
     private bool _shadowMapLoaded;
 
@@ -69,17 +67,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
         Rlgl.DisableBackfaceCulling();
         // Every caster counts, seen or not: a part behind the camera may shade the ground in view.
-        if (!ReferenceEquals(scene, _castersScene))
-        {
-            // A new scene: forget the old one's meshes rather than keep them alive.
-            _casterIndex.Clear();
-            _casters.Clear();
-            _castersScene = scene;
-        }
-        for (int i = 0; i < _casters.Count; i++)
-        {
-            _casters[i].Count = 0;
-        }
+        _casters.Begin(scene);
         IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -88,25 +76,15 @@ internal sealed unsafe class ShadowPass : IDisposable
             {
                 continue;
             }
-            if (!_casterIndex.TryGetValue(mesh, out DrawGroup? group))
+            if (_casters.For(mesh, mesh, null, meshes) is not { } group)
             {
-                if (!meshes.TryGet(mesh, out RMesh gpu))
-                {
-                    continue;
-                }
-                group = new DrawGroup { Gpu = gpu };
-                _casterIndex[mesh] = group;
-                _casters.Add(group);
-            }
-            else if (group.Count == 0 && mesh.Kind == MeshKind.Custom)
-            {
-                meshes.TryGet(mesh, out group.Gpu);
+                continue;
             }
             group.Add(Mirror.Model(r.Node.LocalToWorld));
         }
-        for (int i = 0; i < _casters.Count; i++)
+        for (int i = 0; i < _casters.Groups.Count; i++)
         {
-            DrawGroup g = _casters[i];
+            DrawGroup g = _casters.Groups[i];
             if (g.Count == 1)
             {
                 Raylib.DrawMesh(g.Gpu, _depthMaterial, g.Models[0]);
