@@ -4,8 +4,8 @@ namespace Santiye.Platform.Input;
 
 /// <summary>
 /// The key bindings of a scene as the player reads them: rows of (keys, what they do). The
-/// scene builder fills it from the same values it gives the components, the in-game help
-/// overlay (F1) lists it, and the README copies it.
+/// scene builder fills it from its <see cref="KeyTable{TControls}"/>, which gives the components
+/// the same keys; the in-game help overlay (F1) lists it, and the README copies it.
 /// </summary>
 public sealed class KeyBindingTable : Component
 {
@@ -23,8 +23,8 @@ public sealed class KeyBindingTable : Component
         return this;
     }
 
-    /// <summary>Adds a row for one key of the engine's key list, by its name.</summary>
-    public KeyBindingTable Add(Key key, string action) => Add(key.ToString(), action);
+    /// <summary>Adds a row for one key of the engine's key list, by the name a player reads.</summary>
+    public KeyBindingTable Add(Key key, string action) => Add(KeyNames.Display(key), action);
 
     public void Clear() => _rows.Clear();
 

@@ -50,7 +50,7 @@ public class VincSceneTests
     [Fact]
     public void The_readme_lists_every_key_binding_of_the_yard()
     {
-        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        string readme = ReadmeKeySections.ReadReadme();
         foreach ((string keys, string action) in VincKeys.Rows)
         {
             Assert.Contains($"| {keys} | {action} |", readme);
@@ -156,15 +156,5 @@ public class VincSceneTests
         }
         Key key = Gap() > 0f ? Key.T : Key.G;
         HoldUntil(world, key, () => key == Key.T ? Gap() < 0.3f : Gap() > -0.3f, 40f);
-    }
-
-    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-    {
-        string? dir = Path.GetDirectoryName(here);
-        while (dir is not null && !File.Exists(Path.Combine(dir, "Santiye.slnx")))
-        {
-            dir = Path.GetDirectoryName(dir);
-        }
-        return dir ?? throw new InvalidOperationException("the repository root was not found");
     }
 }

@@ -6,7 +6,6 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Rendering;
 using Santiye.Platform.UI;
-using K = Santiye.Game.Scenes.Vinc.VincKeys;
 
 namespace Santiye.Game.Scenes.Vinc;
 
@@ -24,7 +23,10 @@ public static class VincScene
     public static readonly Vector3 TrailerPosition = new(14f, 0.05f, -0.2f);
     public static readonly Vector3 PlatformPosition = new(-10f, 0f, 8f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, VincKeys.Table);
+
+    /// <summary>Builds the yard with the keys of <paramref name="keys"/> (a rebound copy of the yard's table, in tests).</summary>
+    public static void Build(Scene scene, KeyTable<VincControls> keys)
     {
         var palette = new Palette();
         YardModel.BuildGround(scene, palette);
@@ -68,6 +70,17 @@ public static class VincScene
         SetUpTrailer(trailerController, trailer, ui, menu, truckController);
         SetUpCamera(camera, craneView, truckView, startView, menu);
 
+        var cargo = new List<Cargo>();
+        foreach (LoadRig load in loads)
+        {
+            var c = new Cargo();
+            SetUpCargo(c, load, hook, menu, palette);
+            cargo.Add(c);
+        }
+        // The keys go in before the components wake, as every other value does.
+        var help = new KeyBindingTable();
+        keys.Apply(new VincControls(menu, car, superstructure, support, hook, truckController, trailerController, cargo), help);
+
         managerNode.AddComponent(menu);
         crane.Root.AddComponent(car);
         crane.Root.AddComponent(superstructure);
@@ -78,19 +91,14 @@ public static class VincScene
         trailer.Root.AddComponent(trailerController);
         cameraNode.AddComponent(camera);
 
-        var cargo = new List<Cargo>();
-        foreach (LoadRig load in loads)
+        for (int i = 0; i < loads.Length; i++)
         {
-            cargo.Add(load.Node.AddComponent<Cargo>(c => SetUpCargo(c, load, hook, menu, palette)));
+            loads[i].Node.AddComponent(cargo[i]);
         }
         WireButtons(ui, menu, superstructure, support, hook, cargo);
 
         SceneNode controls = scene.CreateNode("Controls");
-        KeyBindingTable table = controls.AddComponent<KeyBindingTable>(t => t.Title = "Vinç sahası");
-        foreach ((string keys, string action) in K.Rows)
-        {
-            table.Add(keys, action);
-        }
+        controls.AddComponent(help);
         controls.AddComponent<GamepadJoystickBinding>(g =>
         {
             g.LeftStickJoystick = "vincana";
@@ -108,8 +116,6 @@ public static class VincScene
 
     private static void SetUpMenu(MenuSceneSym m, VincUiRig ui, VexCompactCar car, VexCompactCrane crane, VexCompactSupport support, VexCompactHook hook, VexTruckController truck)
     {
-        m.onMenu = K.Menu;
-        m.onMouse = K.FreePointer;
         m.menuCanvas = ui.MenuCanvas;
         m.scriptC1 = car;
         m.scriptC2 = crane;
@@ -121,7 +127,6 @@ public static class VincScene
         m.startEngine = SoundLibrary.Get(SoundLibrary.EngineStart);
         m.stopEngine = SoundLibrary.Get(SoundLibrary.EngineStop);
         m.engine = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        m.infoKey = K.Info;
         m.infoCraneCompact = ui.InfoCrane;
         m.infoTruck = ui.InfoTruck;
         m.window = ui.Window;
@@ -146,13 +151,11 @@ public static class VincScene
         c.rigCrane = r.Body;
         c.centerOfMassObj = r.CenterOfMass;
         c.matLight = r.BrakeLampMaterial;
-        c.sportKey = K.Sport;
         c.motor = 5200f;
         c.spotrMotor = 8000f;
         c.maxMotor = 9f;
         c.steerFor = 28f;
         c.steerBack = 14f;
-        c.braceKeye = K.HandBrake;
         c.brace = 9000f;
         c.maxBrace = 30000f;
         c.T = 12000f;
@@ -166,12 +169,8 @@ public static class VincScene
 
     private static void SetUpSuperstructure(VexCompactCrane c, CraneRig r, VincUiRig ui, VexCompactSupport support)
     {
-        c.startCrane = K.Power;
         c.boomStand = r.BoomStand;
         c.rotCrane = r.Slewing;
-        c.leftRotKey = K.SlewRight;
-        c.rightRotKey = K.SlewLeft;
-        c.aBRot = K.Enable;
         c.speedRot = 9f;
         c.hookC1 = r.Hook;
         c.lightCrane = new List<Light>(r.Beacons);
@@ -185,9 +184,6 @@ public static class VincScene
         c.scriptC = support;
 
         // Boom: luffing to 78 degrees, four sections of 7.875 m that read 113 fully out.
-        c.upArrow = K.BoomUp;
-        c.downArrow = K.BoomDown;
-        c.AB_UpEndDown = K.Enable;
         c.arrowUp = r.BoomPivot;
         c.minValuearrowUp = CraneDimensions.MinLuff;
         c.maxValuearrowUp = CraneDimensions.MaxLuff;
@@ -195,9 +191,6 @@ public static class VincScene
         c.speedArrowDislpay = 6f * 110f / CraneDimensions.MaxLuff;
         c.aU = ui.LuffIndicator;
         c.arrowUpIm = ui.LuffNeedle;
-        c.forArrowKey = K.TelescopeIn;
-        c.backArrowKey = K.TelescopeOut;
-        c.aBKeyArrowFor = K.Enable;
         c.speedArrowFor = 1.6f;
         c.arrow1 = r.Sections[0];
         c.arrow2 = r.Sections[1];
@@ -215,16 +208,10 @@ public static class VincScene
         c.aF = ui.TelescopeIndicator;
 
         // Cabin.
-        c.upArrowCabin = K.CabinUp;
-        c.downArrowCabin = K.CabinDown;
-        c.AB_UpEndDownCabin = K.Enable;
         c.arrowCabin = r.CabinArm;
         c.cabin = r.Cabin;
         c.maxValuearrowCabin = CraneDimensions.MaxCabinTilt;
         c.speedArrowCabin = 8f;
-        c.arrowCabinForKey = K.CarriageForward;
-        c.arrowCabinBackKey = K.CarriageBack;
-        c.AB_CabinFor = K.Enable;
         c.arrowCabinFor = r.CabinCarriage;
         c.AF_min = CraneDimensions.CarriageFront;
         c.AF_max = CraneDimensions.CarriageBack;
@@ -263,27 +250,15 @@ public static class VincScene
         s.liftBR = br.Jack; s.minLiftBR = CraneDimensions.JackOpenY; s.maxLiftBR = CraneDimensions.JackClosedY;
         s.supportDetBR = br.Stand; s.pointCraneBR = br.CranePlace; s.pointLiftBR = br.JackPlace; s.disSupport_BR = br.Reference;
         s.lightBR = ui.LegIndicators[3]; s.BR = ui.LegButtons[3];
-        s.stand = K.Stands;
-        s.forKey = K.LegsOpen;
-        s.backKey = K.LegsClose;
-        s.supportForward = K.Enable;
-        s.supportLift = K.JackEnable;
         s.speedSupport = 0.9f;
     }
 
     private static void SetUpHook(VexCompactHook h, CraneRig r, VincUiRig ui, MenuSceneSym menu)
     {
         h.rigArrow = r.BoomTipBody;
-        h.onHook = K.Hook;
-        h.upHookKey = K.HaulIn;
-        h.downHookKey = K.PayOut;
-        h.abHookKey = K.Enable;
         h.speedHook = 2.2f;
         h.startPointHook = r.HookRest;
         h.pointLineHook = r.HookRopePoint;
-        h.rotLeft = K.TurnLoadLeft;
-        h.rotRight = K.TurnLoadRight;
-        h.abKey = K.Enable;
         h.speedRot = 400f;
         h.rotCable2 = r.Drum2;
         h.speedRotCable = 150f;
@@ -316,7 +291,6 @@ public static class VincScene
     {
         c.scriptM2 = hook;
         c.scriptM3 = menu;
-        c.connectedKey = K.AttachLoad;
         c.matLine = p.Sling;
         c.m_StartWidth = 0.04f;
         c.m_EndWidth = 0.04f;
@@ -351,8 +325,6 @@ public static class VincScene
         t.maxBrace = 26000f;
         t.T = 9000f;
         t.M = 1200f;
-        t.wheelUpKey = K.RideUp;
-        t.wheelDownKey = K.RideDown;
         t.speedWheelUp = 0.12f;
         t.minWheelUp = r.Wheels[0].Center.Y - 0.15f;
         t.maxWheelUp = r.Wheels[0].Center.Y + 0.1f;
@@ -360,10 +332,6 @@ public static class VincScene
         t.wheelUpSound = r.Root.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         t.clip1 = SoundLibrary.Get(SoundLibrary.HydraulicWhine);
         t.clip2 = SoundLibrary.Get(SoundLibrary.CouplingClank);
-        t.sportMotor = K.Sport;
-        t.braceKeye = K.HandBrake;
-        t.headlightsKey = K.Headlights;
-        t.trunSignalKey = K.TurnSignal;
         t.reversBL = r.ReverseLeft;
         t.reversBR = r.ReverseRight;
         t.braceBL = r.BrakeLeft;
@@ -415,7 +383,6 @@ public static class VincScene
         t.supoortBack = TrailerModel.LegsUpY;
         t.speedSupoort = 0.4f;
         t.parkingBrake = 8000f;
-        t.connected = K.Couple;
         t.truck = truck;
         t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));
         t.pointDet2Trailer = r.Det2Coupled;

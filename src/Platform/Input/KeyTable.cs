@@ -1,0 +1,121 @@
+namespace Santiye.Platform.Input;
+
+/// <summary>
+/// A scene's key bindings as data: each key once, with the component fields it goes into, and
+/// the help rows that show it. The scene builder applies the table to its components and to the
+/// scene's <see cref="KeyBindingTable"/> in one call, so the help (F1) shows the keys that the
+/// components read; a rebinding is one changed value here.
+/// </summary>
+public sealed class KeyTable<TControls>
+{
+    private readonly List<KeyBinding<TControls>> _bindings = new();
+    private readonly List<KeyTableRow<TControls>> _rows = new();
+
+    public KeyTable(string title)
+    {
+        Title = title;
+    }
+
+    /// <summary>The heading of the help overlay.</summary>
+    public string Title { get; }
+
+    public IReadOnlyList<KeyBinding<TControls>> Bindings => _bindings;
+
+    public IReadOnlyList<KeyTableRow<TControls>> TableRows => _rows;
+
+    /// <summary>Every help row as (keys, what they do), in the order the help overlay shows them.</summary>
+    public IReadOnlyList<(string Keys, string Action)> Rows
+    {
+        get
+        {
+            var rows = new (string, string)[_rows.Count];
+            for (int i = 0; i < rows.Length; i++)
+            {
+                rows[i] = (_rows[i].Keys, _rows[i].Action);
+            }
+            return rows;
+        }
+    }
+
+    /// <summary>Adds a key; <paramref name="assign"/> writes it into the components' key fields.</summary>
+    public KeyBinding<TControls> Bind(string name, Key key, Action<TControls, Key> assign)
+    {
+        if (Find(name) is not null)
+        {
+            throw new ArgumentException($"the key table '{Title}' already binds '{name}'", nameof(name));
+        }
+        var binding = new KeyBinding<TControls>(name, key, assign);
+        _bindings.Add(binding);
+        return binding;
+    }
+
+    /// <summary>A help row for controls that are not keys of this table.</summary>
+    public KeyTable<TControls> Note(string keys, string action) => AddRow(new(action, keys, null, null, null, false));
+
+    /// <summary>A help row for one key, or a key and its opposite.</summary>
+    public KeyTable<TControls> Row(KeyBinding<TControls> key, string action) => AddRow(new(action, null, null, key, null, false));
+
+    public KeyTable<TControls> Row(KeyBinding<TControls> key, KeyBinding<TControls> opposite, string action) =>
+        AddRow(new(action, null, null, key, opposite, false));
+
+    /// <summary>A help row for a key that acts while it is held.</summary>
+    public KeyTable<TControls> Held(KeyBinding<TControls> key, string action) => AddRow(new(action, null, null, key, null, true));
+
+    /// <summary>A help row for a key and its opposite that act only with <paramref name="modifier"/> held.</summary>
+    public KeyTable<TControls> Chord(KeyBinding<TControls> modifier, KeyBinding<TControls> key, KeyBinding<TControls> opposite, string action) =>
+        AddRow(new(action, null, modifier, key, opposite, false));
+
+    /// <summary>The binding of that name, or null.</summary>
+    public KeyBinding<TControls>? Find(string name)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            if (_bindings[i].Name == name)
+            {
+                return _bindings[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A copy of the table with the binding <paramref name="name"/> on another key, rows and all.</summary>
+    public KeyTable<TControls> Rebound(string name, Key key)
+    {
+        if (Find(name) is null)
+        {
+            throw new ArgumentException($"the key table '{Title}' binds nothing called '{name}'", nameof(name));
+        }
+        var copy = new KeyTable<TControls>(Title);
+        var map = new Dictionary<KeyBinding<TControls>, KeyBinding<TControls>>();
+        foreach (KeyBinding<TControls> b in _bindings)
+        {
+            map[b] = copy.Bind(b.Name, b.Name == name ? key : b.Key, b.Assign);
+        }
+        foreach (KeyTableRow<TControls> row in _rows)
+        {
+            copy._rows.Add(row.With(b => b is null ? null : map[b]));
+        }
+        return copy;
+    }
+
+    /// <summary>Writes every key into the components and the help rows into <paramref name="help"/>.</summary>
+    public void Apply(TControls controls, KeyBindingTable help)
+    {
+        foreach (KeyBinding<TControls> b in _bindings)
+        {
+            b.Assign(controls, b.Key);
+        }
+        help.Title = Title;
+        help.Clear();
+        foreach (KeyTableRow<TControls> row in _rows)
+        {
+            help.Add(row.Keys, row.Action);
+        }
+    }
+
+    private KeyTable<TControls> AddRow(KeyTableRow<TControls> row)
+    {
+        _rows.Add(row);
+        return this;
+    }
+}
