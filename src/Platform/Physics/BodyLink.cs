@@ -103,9 +103,9 @@ internal sealed class BodyLink
 
     public bool TryApplyVelocity(Vector3 v)
     {
-        if (Owner is null || Owner.IsKinematic)
+        if (Owner is null || !IsDynamic)
         {
-            // A kinematic body's speed comes from its node's motion.
+            // A kinematic body's speed comes from its node's motion; a frozen one stays put.
             return Owner is not null;
         }
         Body.Velocity = v;
@@ -115,7 +115,7 @@ internal sealed class BodyLink
 
     public bool TryApplyAngularVelocity(Vector3 w)
     {
-        if (Owner is null || Owner.IsKinematic)
+        if (Owner is null || !IsDynamic)
         {
             return Owner is not null;
         }
@@ -133,7 +133,10 @@ internal sealed class BodyLink
         {
             return;
         }
-        MotionType type = o.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A body frozen on every axis stands as a kinematic one at rest: the solver's dynamic body
+        // with no mass and no inertia on any axis (a parked truck) flung a carrier that rammed it
+        // to millions of metres a second.
+        MotionType type = o.IsKinematic || o.Constraints == RigidBodyConstraints.FreezeAll ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != type)
         {
             Body.MotionType = type;

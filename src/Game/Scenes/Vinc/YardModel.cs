@@ -23,7 +23,7 @@ public static class YardModel
     {
         SceneNode ground = Node(scene, "Ground", null, Vector3.Zero);
         Mesh(scene, ground, p);
-        BoxCollider(ground, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        BoxCollider(ground, new Vector3(0f, -10f, 0f), new Vector3(200f, 20f, 200f));
 
         SceneNode sun = Node(scene, "Sun", null, new Vector3(0f, 30f, 0f), new Vector3(52f, -35f, 0f));
         sun.AddComponent<Light>(l =>
