@@ -70,6 +70,13 @@ internal sealed class BodyLink
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
+    /// <summary>The pose at the end of the last step that left the body sound, for the guard.</summary>
+    public Vector3 SoundPosition { get; private set; }
+
+    public Quaternion SoundOrientation { get; private set; } = Quaternion.Identity;
+
+    public bool HasSoundPose { get; private set; }
+
     public Vector3 WorldCenterOfMass => Body.Position;
 
     public Vector3 Velocity => Body.Velocity;
@@ -430,6 +437,68 @@ internal sealed class BodyLink
         }
         rotation = q;
         position = (Vector3)Body.Position + (Vector3)Body.Velocity * dt - Vector3.Transform(CenterOfMass, q);
+    }
+
+    /// <summary>
+    /// Whether the simulated state is finite and its speeds within the given limits (squared);
+    /// the reason for a failure, a constant text, comes out for the log.
+    /// </summary>
+    public bool IsSound(float maxSpeedSquared, float maxAngularSquared, out string fault)
+    {
+        Vector3 p = Body.Position;
+        Quaternion q = Body.Orientation;
+        Vector3 v = Body.Velocity;
+        Vector3 w = Body.AngularVelocity;
+        if (!float.IsFinite(p.X + p.Y + p.Z) || !float.IsFinite(q.X + q.Y + q.Z + q.W))
+        {
+            fault = "its pose is not a number";
+            return false;
+        }
+        float vv = v.LengthSquared();
+        float ww = w.LengthSquared();
+        if (!float.IsFinite(vv) || !float.IsFinite(ww))
+        {
+            fault = "its speed is not a number";
+            return false;
+        }
+        if (vv > maxSpeedSquared || ww > maxAngularSquared)
+        {
+            fault = "it moved far faster than any machine";
+            return false;
+        }
+        fault = string.Empty;
+        return true;
+    }
+
+    public void RememberSoundPose()
+    {
+        SoundPosition = Body.Position;
+        SoundOrientation = Body.Orientation;
+        HasSoundPose = true;
+    }
+
+    /// <summary>Puts the body back where it last stood sound, at rest (its node's pose if it never was).</summary>
+    public void RestoreSoundPose()
+    {
+        if (HasSoundPose)
+        {
+            Body.Position = SoundPosition;
+            Body.Orientation = SoundOrientation;
+        }
+        else
+        {
+            Quaternion r = Node.Rotation;
+            Vector3 p = Node.Position;
+            bool finite = float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(r.X + r.Y + r.Z + r.W);
+            Body.Position = finite ? p + Vector3.Transform(CenterOfMass, r) : Vector3.Zero;
+            Body.Orientation = finite ? r : Quaternion.Identity;
+        }
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        ref RigidBodyData data = ref Body.Data;
+        data.DeltaVelocity = JVector.Zero;
+        data.DeltaAngularVelocity = JVector.Zero;
+        Owner?.ForgetPendingMotion();
     }
 
     /// <summary>Writes the simulated pose into the node.</summary>
