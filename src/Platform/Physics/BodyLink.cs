@@ -16,6 +16,9 @@ internal sealed class BodyLink
     private const float SleepLinearSpeed = 0.05f;
     private const float SleepAngularSpeed = 0.05f;
 
+    /// <summary>A kinematic part asked to move farther than this in one step (15 m/s at 50 Hz) jumps instead.</summary>
+    private const float KinematicJump = 0.3f;
+
     private readonly PhysicsWorld _world;
 
     public BodyLink(PhysicsWorld world, JBody body, int id, RigidBody? owner, Collider? staticCollider, SceneNode node)
@@ -369,8 +372,10 @@ internal sealed class BodyLink
     {
         Quaternion target = Node.Rotation;
         Vector3 targetNode = Node.Position;
+        Vector3 carried = Vector3.Zero;
         if (ParentLink is { IsDynamic: true } parent && parent.Body.IsActive)
         {
+            carried = (Vector3)parent.Body.Velocity + Vector3.Cross(parent.Body.AngularVelocity, (Vector3)Body.Position - (Vector3)parent.Body.Position);
             // Riding on a moving body (a boom tip on a carrier that drives): aim where the node
             // will be once that body has made this step, not a step behind it.
             parent.PredictNodePose(dt, out Vector3 parentPos, out Quaternion parentRot);
@@ -384,11 +389,12 @@ internal sealed class BodyLink
         Vector3 pos = Body.Position;
         Quaternion q = Body.Orientation;
         Vector3 move = targetPos - pos;
-        if (move.LengthSquared() > 4f)
+        if ((move - carried * dt).LengthSquared() > KinematicJump * KinematicJump)
         {
-            // Far off (the game placed it): go there at once rather than fling things aside.
+            // Far off from where what carries it takes it (the game placed it, or snapped a boom
+            // home): go there at once rather than fling things aside at tens of metres a second.
             MoveToNode();
-            Body.Velocity = JVector.Zero;
+            Body.Velocity = carried;
             Body.AngularVelocity = JVector.Zero;
             return;
         }

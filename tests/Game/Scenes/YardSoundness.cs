@@ -38,7 +38,8 @@ internal static class YardSoundness
                 return $"{name} is at {p}";
             }
             const float margin = 0.5f;
-            if (p.X < YardModel.YardMinX - margin || p.X > YardModel.YardMaxX + margin || p.Z < YardModel.YardMinZ - margin || p.Z > YardModel.YardMaxZ + margin)
+            // A kinematic part (the boom tip) follows its machine and may reach over the wall.
+            if (!b.IsKinematic && (p.X < YardModel.YardMinX - margin || p.X > YardModel.YardMaxX + margin || p.Z < YardModel.YardMinZ - margin || p.Z > YardModel.YardMaxZ + margin))
             {
                 return $"{name} left the yard: {p}";
             }
