@@ -535,6 +535,14 @@ public sealed class PhysicsWorld : IDisposable
                 (frozen & RigidBodyConstraints.FreezePositionZ) != 0 ? 0f : g.Z);
         }
         _links.Add(link);
+        if (!b.IsKinematic && b.Node.Parent is { } parent && FindBodyLink(parent) is { IsDynamic: true } carrier)
+        {
+            // A part that becomes a body of its own on a moving machine (a hook let go from its
+            // bracket) moves on as it moved with the machine, rather than from a standstill.
+            Vector3 lever = (Vector3)jb.Position - (Vector3)carrier.Body.Position;
+            jb.Velocity = (Vector3)carrier.Body.Velocity + Vector3.Cross(carrier.Body.AngularVelocity, lever);
+            jb.AngularVelocity = carrier.Body.AngularVelocity;
+        }
         b.ApplyPendingVelocities();
         link.RecordNodeVersion();
 

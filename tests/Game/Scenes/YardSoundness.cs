@@ -53,7 +53,19 @@ internal static class YardSoundness
                 return $"{name} moves at {speed} m/s";
             }
         }
-        return world.Scene.Physics.GuardedCount > 0 ? "the guard had to put a body back" : null;
+        if (world.Scene.Physics.GuardedCount == 0)
+        {
+            return null;
+        }
+        IReadOnlyList<LogEntry> entries = world.Log.Entries;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Level == LogLevel.Error && entries[i].Text.StartsWith("physics:", StringComparison.Ordinal))
+            {
+                return "the guard had to put a body back: " + entries[i].Text;
+            }
+        }
+        return "the guard had to put a body back";
     }
 
     public static void AssertSound(TestWorld world, List<RigidBody> bodies, string when)

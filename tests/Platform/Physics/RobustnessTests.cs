@@ -231,4 +231,84 @@ public class RobustnessTests
         Assert.Equal(new Vector3(0f, 2f, 0f), arm.Position);
         Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("'Arm'"));
     }
+    [Fact]
+    public void A_body_held_far_off_a_locked_rope_line_is_drawn_onto_it_at_a_crane_pace()
+    {
+        SceneNode hook = null!;
+        var world = PhysicsScene.Create(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            SceneNode tip = scene.CreateNode("Tip");
+            tip.Position = new Vector3(15f, 12f, 0f);
+            tip.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
+            tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
+            hook = PhysicsScene.Box(scene, "Hook", new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 1f, 0.4f), mass: 20f);
+            hook.AddComponent<ConfigurableJoint>(j =>
+            {
+                j.XMotion = ConfigurableJointMotion.Locked;
+                j.YMotion = ConfigurableJointMotion.Limited;
+                j.ZMotion = ConfigurableJointMotion.Locked;
+                j.ConnectedBody = tip.GetComponent<RigidBody>();
+                j.AutoConfigureConnectedAnchor = false;
+                j.Anchor = new Vector3(0f, 0.5f, 0f);
+                j.ConnectedAnchor = Vector3.Zero;
+                j.LinearLimit = new SoftJointLimit(3f, 0f, 0f);
+            });
+        });
+        RigidBody body = hook.GetComponent<RigidBody>()!;
+        float fastest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            world.Step();
+            fastest = MathF.Max(fastest, body.Speed);
+        }
+        Assert.True(fastest < 12f, $"flung at {fastest} m/s");
+        // The line turns with the free-swinging hook, so it hangs near plumb rather than exactly.
+        Assert.True(MathF.Abs(hook.Position.X - 15f) < 2f, $"not drawn under the tip: {hook.Position}");
+        Assert.Equal(0, world.Scene.Physics.GuardedCount);
+    }
+
+    [Fact]
+    public void A_part_that_becomes_a_body_on_a_moving_machine_moves_on_with_it()
+    {
+        SceneNode carrier = null!;
+        SceneNode part = null!;
+        var world = PhysicsScene.Create(scene =>
+        {
+            carrier = PhysicsScene.Box(scene, "Carrier", new Vector3(0f, 5f, 0f), new Vector3(2f, 1f, 4f), mass: 9000f);
+            carrier.GetComponent<RigidBody>()!.UseGravity = false;
+            part = scene.CreateNode("Part", carrier);
+            part.LocalPosition = new Vector3(0f, 1f, 2.5f);
+            part.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        });
+        carrier.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, -6f);
+        world.Step();
+        part.AddComponent<RigidBody>(b => { b.Mass = 20f; b.UseGravity = false; });
+        world.Step();
+        Vector3 v = part.GetComponent<RigidBody>()!.Velocity;
+        Assert.True(MathF.Abs(v.Z + 6f) < 0.2f, $"it starts at {v}");
+    }
+
+    [Fact]
+    public void A_kinematic_part_snapped_across_a_moving_machine_jumps_rather_than_sweeping()
+    {
+        SceneNode carrier = null!;
+        SceneNode tip = null!;
+        var world = PhysicsScene.Create(scene =>
+        {
+            carrier = PhysicsScene.Box(scene, "Carrier", new Vector3(0f, 5f, 0f), new Vector3(2f, 1f, 4f), mass: 9000f);
+            carrier.GetComponent<RigidBody>()!.UseGravity = false;
+            tip = scene.CreateNode("Tip", carrier);
+            tip.LocalPosition = new Vector3(0f, 3f, 6f);
+            tip.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
+            tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        });
+        carrier.GetComponent<RigidBody>()!.Velocity = new Vector3(4f, 0f, 0f);
+        world.Run(0.5f);
+        tip.LocalPosition = new Vector3(0f, 2f, 5.3f);
+        world.Step();
+        float speed = tip.GetComponent<RigidBody>()!.Speed;
+        Assert.True(speed < 6f, $"it swept at {speed} m/s");
+        Assert.True(Vector3.Distance(tip.LocalPosition, new Vector3(0f, 2f, 5.3f)) < 0.05f, $"it stands at {tip.LocalPosition}");
+    }
 }
