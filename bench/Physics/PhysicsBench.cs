@@ -368,7 +368,7 @@ public static class PhysicsBench
             w.MotorTorque = 1500f;
         }
         // Warm up until the row is against the nose and pushed along, then count.
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < 300; i++)
         {
             StepWithWork(scene, physics);
         }

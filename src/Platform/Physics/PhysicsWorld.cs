@@ -872,6 +872,7 @@ public sealed class PhysicsWorld : IDisposable
                 Vector3 velocity = link.Velocity;
                 Vector3 angular = link.AngularVelocity;
                 link.MoveToNode();
+                link.WakeUp();
                 link.Body.Velocity = velocity;
                 link.Body.AngularVelocity = angular;
             }
@@ -965,7 +966,8 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _links.Count; i++)
         {
             BodyLink link = _links[i];
-            if (link.IsSound(maxV, maxW, out string fault))
+            // A sleeping body is not moved by the solve, and whatever the game changes wakes it.
+            if (link.IsSleeping || link.IsSound(maxV, maxW, out string fault))
             {
                 if (remember)
                 {
