@@ -299,9 +299,14 @@ public static class PhysicsBench
         {
             w.BrakeTorque = 20000f;
         }
-        PhysicsWorld physics = engine.ActiveScene.Physics;
-        Scene scene = engine.ActiveScene;
-        for (int i = 0; i < 400; i++)
+        MeasureWithWork(engine.ActiveScene, 400, out ms, out allocatedPerStep);
+    }
+
+    /// <summary>Steps the scene with its components' physics work, then times and counts the allocation of <see cref="MeasureSteps"/> more.</summary>
+    private static void MeasureWithWork(Scene scene, int warmUpSteps, out double ms, out double allocatedPerStep)
+    {
+        PhysicsWorld physics = scene.Physics;
+        for (int i = 0; i < warmUpSteps; i++)
         {
             StepWithWork(scene, physics);
         }
@@ -368,18 +373,7 @@ public static class PhysicsBench
             w.MotorTorque = 1500f;
         }
         // Warm up until the row is against the nose and pushed along, then count.
-        for (int i = 0; i < 300; i++)
-        {
-            StepWithWork(scene, physics);
-        }
-        long ticks = physics.TotalStepTicks;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasureSteps; i++)
-        {
-            StepWithWork(scene, physics);
-        }
-        allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasureSteps;
-        ms = (physics.TotalStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / MeasureSteps;
+        MeasureWithWork(scene, 300, out ms, out allocatedPerStep);
         contactEvents = 0;
         foreach (ContactCounter c in counters)
         {
