@@ -49,6 +49,7 @@ public static class PhysicsBench
         output.WriteLine($"bench physics 1000 boxes falling apart (the same motion in both): ours {spreadOurs:F3} ms/step, bare Jitter2 {spreadBare:F3} ms/step ({spreadOurs / spreadBare:F3})");
         VehicleScene(out double sceneSettled, out double vehicleDriving, out double vehicleAllocated);
         CraneScene(out double craneMs, out double craneAllocated);
+        PushScene(out double pushMs, out double pushAllocated, out int contactEvents);
 
         double ratio = oursColliding / bareColliding;
         output.WriteLine($"bench physics pile of {Side * Side * Side} boxes, colliding: ours {oursColliding:F3} ms/step, bare Jitter2 {bareColliding:F3} ms/step");
@@ -56,6 +57,7 @@ public static class PhysicsBench
         output.WriteLine($"bench physics settled scene: {sceneSettled:F3} ms/step");
         output.WriteLine($"bench physics six-wheeler driving: {vehicleDriving:F3} ms/step, {vehicleAllocated:F0} bytes allocated per step");
         output.WriteLine($"bench physics crane slewing with a load turning on the hook: {craneMs:F3} ms/step, {craneAllocated:F0} bytes allocated per step");
+        output.WriteLine($"bench physics truck pushing loads, loads stacked on a bed: {pushMs:F3} ms/step, {pushAllocated:F0} bytes allocated per step ({contactEvents} contact events counted)");
         output.WriteLine($"bench physics ratio: {ratio:F3}");
         output.WriteLine($"bench physics allocated per step: {allocated:F0} bytes");
         return 0;
@@ -297,9 +299,14 @@ public static class PhysicsBench
         {
             w.BrakeTorque = 20000f;
         }
-        PhysicsWorld physics = engine.ActiveScene.Physics;
-        Scene scene = engine.ActiveScene;
-        for (int i = 0; i < 400; i++)
+        MeasureWithWork(engine.ActiveScene, 400, out ms, out allocatedPerStep);
+    }
+
+    /// <summary>Steps the scene with its components' physics work, then times and counts the allocation of <see cref="MeasureSteps"/> more.</summary>
+    private static void MeasureWithWork(Scene scene, int warmUpSteps, out double ms, out double allocatedPerStep)
+    {
+        PhysicsWorld physics = scene.Physics;
+        for (int i = 0; i < warmUpSteps; i++)
         {
             StepWithWork(scene, physics);
         }
@@ -311,6 +318,68 @@ public static class PhysicsBench
         }
         allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasureSteps;
         ms = (physics.TotalStepTicks - ticks) * 1000.0 / Stopwatch.Frequency / MeasureSteps;
+    }
+
+    /// <summary>Counts the contacts its body begins and ends, so that the events are part of what is measured.</summary>
+    private sealed class ContactCounter : Component
+    {
+        public int Events;
+
+        protected override void OnContactBegin(Contact contact) => Events++;
+
+        protected override void OnContactEnd(Contact contact) => Events++;
+    }
+
+    /// <summary>
+    /// Bodies that push and rest on each other: a six-wheeler driving a row of light loads ahead
+    /// of its nose, and loads stacked three high on a bed; every load hears its contacts.
+    /// </summary>
+    private static void PushScene(out double ms, out double allocatedPerStep, out int contactEvents)
+    {
+        var engine = new Engine();
+        var counters = new List<ContactCounter>();
+        engine.Scenes.Register("push", s =>
+        {
+            SceneNode ground = s.CreateNode("Ground");
+            ground.Position = new Vector3(0f, -10f, 0f);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 20f, 400f));
+            for (int i = 0; i < 6; i++)
+            {
+                SceneNode load = s.CreateNode("Pushed");
+                load.Position = new Vector3(-1.5f + 0.6f * i, 0.3f, 5f + 0.1f * i);
+                load.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.6f, 0.5f));
+                load.AddComponent<Santiye.Platform.Physics.RigidBody>(b => b.Mass = 50f);
+                counters.Add(load.AddComponent<ContactCounter>());
+            }
+            SceneNode bed = s.CreateNode("Bed");
+            bed.Position = new Vector3(10f, 0.6f, 0f);
+            bed.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 1.2f, 12f));
+            for (int i = 0; i < 9; i++)
+            {
+                SceneNode load = s.CreateNode("Stacked");
+                load.Position = new Vector3(10f, 1.7f + 1.02f * (i % 3), -4f + 4f * (i / 3));
+                load.AddComponent<BoxCollider>();
+                load.AddComponent<Santiye.Platform.Physics.RigidBody>(b => b.Mass = 50f);
+                counters.Add(load.AddComponent<ContactCounter>());
+            }
+            BuildTruck(s);
+        });
+        engine.LoadSceneNow("push");
+        PhysicsWorld physics = engine.ActiveScene.Physics;
+        physics.AllowSleeping = false;
+        Scene scene = engine.ActiveScene;
+        foreach (PhysicsWheel w in scene.ComponentsOfType<PhysicsWheel>())
+        {
+            w.MotorTorque = 1500f;
+        }
+        // Warm up until the row is against the nose and pushed along, then count.
+        MeasureWithWork(scene, 300, out ms, out allocatedPerStep);
+        contactEvents = 0;
+        foreach (ContactCounter c in counters)
+        {
+            contactEvents += c.Events;
+        }
+        s_output.WriteLine($"bench physics pushing: guard put back {physics.GuardedCount} bodies");
     }
 
     private static void StepWithWork(Scene scene, PhysicsWorld physics)

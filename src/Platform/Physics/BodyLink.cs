@@ -16,6 +16,9 @@ internal sealed class BodyLink
     private const float SleepLinearSpeed = 0.05f;
     private const float SleepAngularSpeed = 0.05f;
 
+    /// <summary>A kinematic part asked to move farther than this in one step (15 m/s at 50 Hz) jumps instead.</summary>
+    private const float KinematicJump = 0.3f;
+
     private readonly PhysicsWorld _world;
 
     public BodyLink(PhysicsWorld world, JBody body, int id, RigidBody? owner, Collider? staticCollider, SceneNode node)
@@ -70,6 +73,13 @@ internal sealed class BodyLink
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
+    /// <summary>The pose at the end of the last step that left the body sound, for the guard.</summary>
+    public Vector3 SoundPosition { get; private set; }
+
+    public Quaternion SoundOrientation { get; private set; } = Quaternion.Identity;
+
+    public bool HasSoundPose { get; private set; }
+
     public Vector3 WorldCenterOfMass => Body.Position;
 
     public Vector3 Velocity => Body.Velocity;
@@ -103,9 +113,9 @@ internal sealed class BodyLink
 
     public bool TryApplyVelocity(Vector3 v)
     {
-        if (Owner is null || Owner.IsKinematic)
+        if (Owner is null || !IsDynamic)
         {
-            // A kinematic body's speed comes from its node's motion.
+            // A kinematic body's speed comes from its node's motion; a frozen one stays put.
             return Owner is not null;
         }
         Body.Velocity = v;
@@ -115,7 +125,7 @@ internal sealed class BodyLink
 
     public bool TryApplyAngularVelocity(Vector3 w)
     {
-        if (Owner is null || Owner.IsKinematic)
+        if (Owner is null || !IsDynamic)
         {
             return Owner is not null;
         }
@@ -133,7 +143,10 @@ internal sealed class BodyLink
         {
             return;
         }
-        MotionType type = o.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A body frozen on every axis stands as a kinematic one at rest: the solver's dynamic body
+        // with no mass and no inertia on any axis (a parked truck) flung a carrier that rammed it
+        // to millions of metres a second.
+        MotionType type = o.IsKinematic || o.Constraints == RigidBodyConstraints.FreezeAll ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != type)
         {
             Body.MotionType = type;
@@ -359,8 +372,10 @@ internal sealed class BodyLink
     {
         Quaternion target = Node.Rotation;
         Vector3 targetNode = Node.Position;
+        Vector3 carried = Vector3.Zero;
         if (ParentLink is { IsDynamic: true } parent && parent.Body.IsActive)
         {
+            carried = (Vector3)parent.Body.Velocity + Vector3.Cross(parent.Body.AngularVelocity, (Vector3)Body.Position - (Vector3)parent.Body.Position);
             // Riding on a moving body (a boom tip on a carrier that drives): aim where the node
             // will be once that body has made this step, not a step behind it.
             parent.PredictNodePose(dt, out Vector3 parentPos, out Quaternion parentRot);
@@ -374,11 +389,12 @@ internal sealed class BodyLink
         Vector3 pos = Body.Position;
         Quaternion q = Body.Orientation;
         Vector3 move = targetPos - pos;
-        if (move.LengthSquared() > 4f)
+        if ((move - carried * dt).LengthSquared() > KinematicJump * KinematicJump)
         {
-            // Far off (the game placed it): go there at once rather than fling things aside.
+            // Far off from where what carries it takes it (the game placed it, or snapped a boom
+            // home): go there at once rather than fling things aside at tens of metres a second.
             MoveToNode();
-            Body.Velocity = JVector.Zero;
+            Body.Velocity = carried;
             Body.AngularVelocity = JVector.Zero;
             return;
         }
@@ -427,6 +443,68 @@ internal sealed class BodyLink
         }
         rotation = q;
         position = (Vector3)Body.Position + (Vector3)Body.Velocity * dt - Vector3.Transform(CenterOfMass, q);
+    }
+
+    /// <summary>
+    /// Whether the simulated state is finite and its speeds within the given limits (squared);
+    /// the reason for a failure, a constant text, comes out for the log.
+    /// </summary>
+    public bool IsSound(float maxSpeedSquared, float maxAngularSquared, out string fault)
+    {
+        Vector3 p = Body.Position;
+        Quaternion q = Body.Orientation;
+        Vector3 v = Body.Velocity;
+        Vector3 w = Body.AngularVelocity;
+        if (!float.IsFinite(p.X + p.Y + p.Z) || !float.IsFinite(q.X + q.Y + q.Z + q.W))
+        {
+            fault = "its pose is not a number";
+            return false;
+        }
+        float vv = v.LengthSquared();
+        float ww = w.LengthSquared();
+        if (!float.IsFinite(vv) || !float.IsFinite(ww))
+        {
+            fault = "its speed is not a number";
+            return false;
+        }
+        if (vv > maxSpeedSquared || ww > maxAngularSquared)
+        {
+            fault = "it moved far faster than any machine";
+            return false;
+        }
+        fault = string.Empty;
+        return true;
+    }
+
+    public void RememberSoundPose()
+    {
+        SoundPosition = Body.Position;
+        SoundOrientation = Body.Orientation;
+        HasSoundPose = true;
+    }
+
+    /// <summary>Puts the body back where it last stood sound, at rest (its node's pose if it never was).</summary>
+    public void RestoreSoundPose()
+    {
+        if (HasSoundPose)
+        {
+            Body.Position = SoundPosition;
+            Body.Orientation = SoundOrientation;
+        }
+        else
+        {
+            Quaternion r = Node.Rotation;
+            Vector3 p = Node.Position;
+            bool finite = float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(r.X + r.Y + r.Z + r.W);
+            Body.Position = finite ? p + Vector3.Transform(CenterOfMass, r) : Vector3.Zero;
+            Body.Orientation = finite ? r : Quaternion.Identity;
+        }
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        ref RigidBodyData data = ref Body.Data;
+        data.DeltaVelocity = JVector.Zero;
+        data.DeltaAngularVelocity = JVector.Zero;
+        Owner?.ForgetPendingMotion();
     }
 
     /// <summary>Writes the simulated pose into the node.</summary>

@@ -35,6 +35,7 @@ public sealed class ConfigurableJoint : Joint
     // The solver pieces in use; which exist depends on the motions when the joint was made.
     private BallSocket? _socket;
     private PointOnLine? _line;
+    private float _lineBias;
     private PointOnPlane? _plane;
     private DistanceLimit? _distance;
     private FixedAngle? _fixedAngle;
@@ -259,6 +260,7 @@ public sealed class ConfigurableJoint : Joint
             _line.Initialize(Pick(firstOpen, x, y, z), anchor1, anchor2, Jitter2.Dynamics.Constraints.LinearLimit.Full);
             // The winch moves the limit every step: follow it closely, as a rope does.
             _line.LimitBias = 0.5f;
+            _lineBias = _line.Bias;
         }
         else
         {
@@ -369,7 +371,12 @@ public sealed class ConfigurableJoint : Joint
 
     internal override void BeforeSubstep(int substep, int substeps)
     {
-        if (_line is null || LinearMotion(OpenAxis()) != ConfigurableJointMotion.Limited)
+        if (_line is null)
+        {
+            return;
+        }
+        PullInAtPace(substeps);
+        if (LinearMotion(OpenAxis()) != ConfigurableJointMotion.Limited)
         {
             return;
         }
@@ -414,6 +421,28 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
+    /// <summary>
+    /// A body held far off its line (a hook released while the boom stood away from it) is
+    /// drawn onto it at a crane's pace: at the solver's own bias a 15 m miss flung it at
+    /// hundreds of metres a second.
+    /// </summary>
+    private void PullInAtPace(int substeps)
+    {
+        ref PointOnLine.PointOnLineData d = ref _line!.Data;
+        Jitter2.Dynamics.RigidBody b1 = _line.Body1;
+        Jitter2.Dynamics.RigidBody b2 = _line.Body2;
+        Quaternion q1 = b1.Orientation;
+        Vector3 p1 = (Vector3)b1.Position + Vector3.Transform(d.LocalAnchor1, q1);
+        Vector3 p2 = (Vector3)b2.Position + Vector3.Transform(d.LocalAnchor2, (Quaternion)b2.Orientation);
+        Vector3 axis = Vector3.Transform(d.LocalAxis, q1);
+        Vector3 off = p2 - p1;
+        off -= axis * Vector3.Dot(off, axis);
+        float miss = off.Length();
+        float substepDt = StepLength() / Math.Max(1, substeps);
+        float paced = miss > 1e-6f ? OverstretchSpeed * substepDt / miss : _lineBias;
+        d.BiasFactor = float.IsFinite(paced) ? MathF.Min(_lineBias, paced) : _lineBias;
+    }
+
     private const float OverstretchSpeed = 3f;
 
     // With the solver's limit bias b and step dt, a window this far inside the hook pulls at OverstretchSpeed.
@@ -435,6 +464,7 @@ public sealed class ConfigurableJoint : Joint
 
     internal override void ForgetConstraints()
     {
+        _lineBias = 0f;
         _socket = null;
         _line = null;
         _plane = null;

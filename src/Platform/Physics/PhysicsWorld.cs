@@ -42,6 +42,8 @@ public sealed class PhysicsWorld : IDisposable
     private int _nextLinkId;
     private int _substepIndex;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private float _maxSpeed = 100f;
+    private float _maxAngularSpeed = 200f;
     private int _substeps = 4;
     private int _solverIterations = 6;
     private int _relaxIterations = 4;
@@ -133,6 +135,27 @@ public sealed class PhysicsWorld : IDisposable
     /// enters it (a loaded trailer's tagged bed as well as its chassis).
     /// </summary>
     public bool TriggerEventsPerCollider { get; set; }
+
+    /// <summary>
+    /// The guard's speed limit, m/s (100 by default, far above any machine's): a body that goes
+    /// faster, or whose state stops being a number, is put back where it last stood sound and
+    /// stopped, with one error in the log.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set => _maxSpeed = float.IsNaN(value) ? _maxSpeed : MathF.Max(0.01f, value);
+    }
+
+    /// <summary>The guard's limit on turning, rad/s (200 by default).</summary>
+    public float MaxAngularSpeed
+    {
+        get => _maxAngularSpeed;
+        set => _maxAngularSpeed = float.IsNaN(value) ? _maxAngularSpeed : MathF.Max(0.01f, value);
+    }
+
+    /// <summary>How many times the guard has put a body back since the world began.</summary>
+    public int GuardedCount { get; private set; }
 
     /// <summary>Bodies in the world (rigid bodies and static colliders).</summary>
     public int BodyCount => _links.Count + _staticLinks.Count;
@@ -512,6 +535,14 @@ public sealed class PhysicsWorld : IDisposable
                 (frozen & RigidBodyConstraints.FreezePositionZ) != 0 ? 0f : g.Z);
         }
         _links.Add(link);
+        if (!b.IsKinematic && b.Node.Parent is { } parent && FindBodyLink(parent) is { IsDynamic: true } carrier)
+        {
+            // A part that becomes a body of its own on a moving machine (a hook let go from its
+            // bracket) moves on as it moved with the machine, rather than from a standstill.
+            Vector3 lever = (Vector3)jb.Position - (Vector3)carrier.Body.Position;
+            jb.Velocity = (Vector3)carrier.Body.Velocity + Vector3.Cross(carrier.Body.AngularVelocity, lever);
+            jb.AngularVelocity = carrier.Body.AngularVelocity;
+        }
         b.ApplyPendingVelocities();
         link.RecordNodeVersion();
 
@@ -797,12 +828,15 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         _wheelSolver.BeforeStep(_vehicles);
+        // What the game handed in (a speed, a pose, a force) must not carry a fault into the solve.
+        GuardBodies(remember: false);
         StepIndex++;
         _substepIndex = 0;
         long solveStart = Stopwatch.GetTimestamp();
         world.Step(dt, multiThread: false);
         SolverStepTicks += Stopwatch.GetTimestamp() - solveStart;
         _wheelSolver.AfterStep(_vehicles, dt);
+        GuardBodies(remember: true);
         WriteBack();
         Contacts.EndStep(StepIndex);
         TotalStepTicks += Stopwatch.GetTimestamp() - start;
@@ -838,6 +872,7 @@ public sealed class PhysicsWorld : IDisposable
                 Vector3 velocity = link.Velocity;
                 Vector3 angular = link.AngularVelocity;
                 link.MoveToNode();
+                link.WakeUp();
                 link.Body.Velocity = velocity;
                 link.Body.AngularVelocity = angular;
             }
@@ -917,6 +952,38 @@ public sealed class PhysicsWorld : IDisposable
             data.AngularVelocity += JVector.Transform(angularImpulse, data.InverseInertiaWorld);
             data.DeltaVelocity += JVector.Multiply(force * substepDt, data.InverseMassVector);
             data.DeltaAngularVelocity += JVector.Transform(torque * substepDt, data.InverseInertiaWorld);
+        }
+    }
+
+    /// <summary>
+    /// Puts every body whose state is not a number, or whose speed passes the limits, back where
+    /// it last stood sound, at rest; the others' poses are remembered as sound.
+    /// </summary>
+    private void GuardBodies(bool remember)
+    {
+        float maxV = _maxSpeed * _maxSpeed;
+        float maxW = _maxAngularSpeed * _maxAngularSpeed;
+        for (int i = 0; i < _links.Count; i++)
+        {
+            BodyLink link = _links[i];
+            // A sleeping body is not moved by the solve, and whatever the game changes wakes it.
+            if (link.IsSleeping || link.IsSound(maxV, maxW, out string fault))
+            {
+                if (remember)
+                {
+                    link.RememberSoundPose();
+                }
+                continue;
+            }
+            link.RestoreSoundPose();
+            GuardedCount++;
+            Scene.Engine.Log.Error($"physics: '{link.Node.Name}' was put back where it last stood and stopped: {fault}");
+            if (!link.IsDynamic)
+            {
+                // A kinematic body follows its node: a node that is not a number goes back too.
+                link.WriteNode();
+            }
+            link.WakeUp();
         }
     }
 

@@ -296,6 +296,16 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>The guard stopped the body: speeds and pushes asked for before it are dropped.</summary>
+    internal void ForgetPendingMotion()
+    {
+        _velocityPending = false;
+        _angularVelocityPending = false;
+        _velocity = _angularVelocity = Vector3.Zero;
+        _force = _torque = _impulse = _angularImpulse = Vector3.Zero;
+        _hasPendingForces = false;
+    }
+
     /// <summary>Keeps the last simulated velocity readable after the body left the world.</summary>
     internal void RememberVelocities(Vector3 velocity, Vector3 angularVelocity)
     {

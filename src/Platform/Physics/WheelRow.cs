@@ -15,6 +15,15 @@ internal struct WheelRow
     public Vector3 Side;
     public Vector3 GroundVelocity;
     public JBody? GroundBody;
+
+    /// <summary>A moving ground body's share of the row: its inverse mass, inertia and lever at the patch.</summary>
+    public Vector3 GroundInverseMass;
+    public Jitter2.LinearMath.JSymmetricMatrix GroundInverseInertia;
+    public Vector3 GroundLever;
+
+    /// <summary>The moving ground's speeds as this row's impulses leave them (a light load gives way under a heavy wheel).</summary>
+    public Vector3 GroundLinear;
+    public Vector3 GroundAngular;
     public float MassForward;
     public float MassSide;
     public float MassUp;

@@ -136,9 +136,22 @@ internal sealed class WheelSolver
 
             JBody? ground = hit.Collider!.Link?.Body;
             Vector3 groundVelocity = Vector3.Zero;
+            row.GroundInverseMass = Vector3.Zero;
+            row.GroundInverseInertia = JSymmetricMatrix.Zero;
             if (ground is not null && ground.MotionType != MotionType.Static)
             {
-                groundVelocity = (Vector3)ground.Velocity + Vector3.Cross(ground.AngularVelocity, point - (Vector3)ground.Position);
+                row.GroundLever = point - (Vector3)ground.Position;
+                row.GroundLinear = ground.Velocity;
+                row.GroundAngular = ground.AngularVelocity;
+                groundVelocity = row.GroundLinear + Vector3.Cross(row.GroundAngular, row.GroundLever);
+                if (ground.MotionType == MotionType.Dynamic)
+                {
+                    // A load under a tyre is pushed back by the rows as well: solved as if it
+                    // could not give way, the stop of a 7 t truck landed on a 50 kg beam drove it
+                    // through the ground at hundreds of metres a second.
+                    row.GroundInverseMass = ground.Data.InverseMassVector;
+                    row.GroundInverseInertia = ground.Data.InverseInertiaWorld;
+                }
             }
             else
             {
@@ -153,7 +166,10 @@ internal sealed class WheelSolver
                 + sprungMass * gravity + wheel.Damper * compressionSpeed;
             force = MathF.Max(0f, force);
             float normalImpulse = force * dt;
-            Push(ref v, ref w, invMass, invInertia, up * normalImpulse, lever);
+            // The tyre carries the strut's force as a push square to the ground: along the tilted
+            // strut, its slant pushed any vehicle pitched more than a little off level ground.
+            Push(ref v, ref w, invMass, invInertia, n * normalImpulse, lever);
+            PushGround(ref row, -n * normalImpulse);
 
             Vector3 fwd = Vector3.Transform(wheel.LocalForward, q);
             fwd -= n * Vector3.Dot(fwd, n);
@@ -168,14 +184,14 @@ internal sealed class WheelSolver
             row.Point = point;
             row.Lever = lever;
             row.MountLever = mountLever;
-            row.Up = up;
+            row.Up = n;
             row.Forward = fwd;
             row.Side = side;
             row.GroundVelocity = groundVelocity;
             row.GroundBody = ground;
-            row.MassForward = 1f / Stiffness(fwd, lever, invMass, invInertia);
-            row.MassSide = 1f / Stiffness(side, lever, invMass, invInertia);
-            row.MassUp = 1f / Stiffness(up, lever, invMass, invInertia);
+            row.MassForward = 1f / (Stiffness(fwd, lever, invMass, invInertia) + GroundStiffness(in row, fwd));
+            row.MassSide = 1f / (Stiffness(side, lever, invMass, invInertia) + GroundStiffness(in row, side));
+            row.MassUp = 1f / (Stiffness(n, lever, invMass, invInertia) + GroundStiffness(in row, n));
             row.NormalImpulse = normalImpulse;
             row.GripForward = MathF.Max(0f, wheel.ForwardFriction) * normalImpulse;
             row.GripSide = MathF.Max(0f, wheel.SidewaysFriction) * normalImpulse;
@@ -186,6 +202,7 @@ internal sealed class WheelSolver
 
             PinPatch(wheel, ref row, com, q, v, w, n, dt);
             Push(ref v, ref w, invMass, invInertia, fwd * row.DriveImpulse, lever);
+            PushGround(ref row, -fwd * row.DriveImpulse);
 
             wheel.IsGrounded = true;
             wheel.Extension = extension;
@@ -244,7 +261,7 @@ internal sealed class WheelSolver
     {
         // Along the wheel: the brake (and rolling resistance) pulls the patch speed toward the
         // target, within what the brake and the tyre can give, on top of the drive.
-        Vector3 patch = v + Vector3.Cross(w, row.Lever) - row.GroundVelocity;
+        Vector3 patch = v + Vector3.Cross(w, row.Lever) - GroundPatchVelocity(in row);
         float cdot = Vector3.Dot(patch, row.Forward) - row.TargetForward;
         float lambda = -cdot * row.MassForward;
         float old = row.AccForward;
@@ -255,10 +272,11 @@ internal sealed class WheelSolver
         if (lambda != 0f)
         {
             Push(ref v, ref w, invMass, invInertia, row.Forward * lambda, row.Lever);
+            PushGround(ref row, -row.Forward * lambda);
         }
 
         // Across the wheel: grip, from what the tyre has left after the pull along it.
-        patch = v + Vector3.Cross(w, row.Lever) - row.GroundVelocity;
+        patch = v + Vector3.Cross(w, row.Lever) - GroundPatchVelocity(in row);
         cdot = Vector3.Dot(patch, row.Side) - row.TargetSide;
         lambda = -cdot * row.MassSide;
         float used = row.GripForward > 0f ? (row.DriveImpulse + row.AccForward) / row.GripForward : 0f;
@@ -269,12 +287,13 @@ internal sealed class WheelSolver
         if (lambda != 0f)
         {
             Push(ref v, ref w, invMass, invInertia, row.Side * lambda, row.Lever);
+            PushGround(ref row, -row.Side * lambda);
         }
 
         // Full travel: the wheel meets its stop and carries the body like a contact.
         if (row.BumpStop)
         {
-            Vector3 mount = v + Vector3.Cross(w, row.Lever) - row.GroundVelocity;
+            Vector3 mount = v + Vector3.Cross(w, row.Lever) - GroundPatchVelocity(in row);
             cdot = Vector3.Dot(mount, row.Up) - row.TargetUp;
             lambda = -cdot * row.MassUp;
             old = row.AccUp;
@@ -283,6 +302,7 @@ internal sealed class WheelSolver
             if (lambda != 0f)
             {
                 Push(ref v, ref w, invMass, invInertia, row.Up * lambda, row.Lever);
+                PushGround(ref row, -row.Up * lambda);
             }
         }
     }
@@ -367,6 +387,29 @@ internal sealed class WheelSolver
             angle %= Turn;
         }
         return angle;
+    }
+
+    /// <summary>The moving ground's speed at the patch, as the row's own impulses have changed it.</summary>
+    private static Vector3 GroundPatchVelocity(in WheelRow row) =>
+        row.GroundBody is null ? Vector3.Zero : row.GroundLinear + Vector3.Cross(row.GroundAngular, row.GroundLever);
+
+    private static void PushGround(ref WheelRow row, Vector3 impulse)
+    {
+        if (row.GroundBody is not null)
+        {
+            row.GroundLinear += row.GroundInverseMass * impulse;
+            row.GroundAngular += Mul(row.GroundInverseInertia, Vector3.Cross(row.GroundLever, impulse));
+        }
+    }
+
+    private static float GroundStiffness(in WheelRow row, Vector3 dir)
+    {
+        if (row.GroundBody is null)
+        {
+            return 0f;
+        }
+        Vector3 rd = Vector3.Cross(row.GroundLever, dir);
+        return Vector3.Dot(dir, row.GroundInverseMass * dir) + Vector3.Dot(rd, Mul(row.GroundInverseInertia, rd));
     }
 
     private static float Stiffness(Vector3 dir, Vector3 lever, Vector3 invMass, in JSymmetricMatrix invInertia)

@@ -44,6 +44,8 @@ public class VincRigTurningTests
     public void On_full_lock_the_coupled_rig_keeps_moving_and_turns_close_to_its_steering_geometry(float throttle, float minSpeed, float maxRadius)
     {
         (TestWorld world, VexTruckController truck, VexTrailer trailer) = CoupledRig();
+        // A circle at full throttle is wider than the yard: take its walls away, the ground runs on.
+        world.Node("YardBoundary").SetActive(false);
         InputState input = world.Engine.Input;
         input.SetAxisOverride(InputState.Vertical, throttle);
         input.SetAxisOverride(InputState.Horizontal, 1f);
@@ -67,7 +69,7 @@ public class VincRigTurningTests
 
         float speed = travelled / seconds;
         float radius = travelled / turned;
-        Assert.True(speed > minSpeed, $"{speed * 3.6f} km/h on full lock at throttle {throttle}");
+        Assert.True(speed > minSpeed, $"{speed * 3.6f} km/h on full lock at throttle {throttle} at {t.Position}");
         Assert.True(radius < maxRadius, $"turned on a {radius} m radius at {speed * 3.6f} km/h");
         Assert.True(trailer.IsCoupled);
         Assert.True(Vector3.Dot(trailer.Node.Up, Vector3.UnitY) > 0.95f, "the trailer tipped");

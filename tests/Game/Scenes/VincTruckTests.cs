@@ -5,6 +5,7 @@ using Santiye.Game.Vehicles;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes;
@@ -51,7 +52,11 @@ public class VincTruckTests
         input.SetAxisOverride(InputState.Vertical, 1f);
         world.Run(4f);
         input.SetAxisOverride(InputState.Vertical, 0f);
+        // A rig that rolls free coasts a long way: the driver brakes it to a stop before uncoupling.
+        input.SetKey(truck.braceKeye, true);
         world.Run(4f);
+        input.SetKey(truck.braceKeye, false);
+        Assert.True(truck.Node.GetComponent<RigidBody>()!.Speed < 0.1f, "the rig did not stop under the brake");
         float pulled = Vector3.Distance(before, trailerNode.Position);
         Assert.True(pulled > 5f, $"the trailer moved only {pulled} m");
         Assert.True(Vector3.Dot(trailerNode.Up, Vector3.UnitY) > 0.98f, "the trailer tipped");

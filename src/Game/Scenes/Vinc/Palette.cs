@@ -38,6 +38,7 @@ public sealed class Palette
     public Material Container { get; } = new("container", new Color(0.1f, 0.45f, 0.75f));
     public Material Pipe { get; } = new("pipe", new Color(0.2f, 0.55f, 0.25f));
     public Material Beam { get; } = new("steel beam", new Color(0.55f, 0.2f, 0.12f));
+    public Material Hoarding { get; } = new("site hoarding", new Color(0.2f, 0.42f, 0.3f));
     public Material Crate { get; } = new("crate", new Color(0.6f, 0.45f, 0.25f));
     public Material TruckRed { get; } = new("truck red", new Color(0.72f, 0.08f, 0.08f));
     public Material TruckChassis { get; } = new("truck chassis", new Color(0.15f, 0.15f, 0.16f));

@@ -19,11 +19,25 @@ public static class YardModel
     public const string PlatformTag = "Platform";
     public const float LoadMass = 50f;
 
+    /// <summary>The inner faces of the yard's boundary: nothing that moves gets past them.</summary>
+    public const float YardMinX = -45f;
+    public const float YardMaxX = 45f;
+    public const float YardMinZ = -35f;
+    public const float YardMaxZ = 50f;
+
+    /// <summary>The boundary's wall: thick and tall enough that a machine at full speed neither passes nor climbs it.</summary>
+    public const float WallThickness = 2f;
+    public const float WallHeight = 3f;
+
+    /// <summary>The ground's top is at 0; it is this deep, so that nothing pressed into it comes out under it.</summary>
+    public const float GroundDepth = 20f;
+
     public static void BuildGround(Scene scene, Palette p)
     {
         SceneNode ground = Node(scene, "Ground", null, Vector3.Zero);
         Mesh(scene, ground, p);
-        BoxCollider(ground, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        BoxCollider(ground, new Vector3(0f, -GroundDepth * 0.5f, 0f), new Vector3(200f, GroundDepth, 200f));
+        BuildBoundary(scene, p);
 
         SceneNode sun = Node(scene, "Sun", null, new Vector3(0f, 30f, 0f), new Vector3(52f, -35f, 0f));
         sun.AddComponent<Light>(l =>
@@ -44,9 +58,42 @@ public static class YardModel
             SceneNode cone = Node(scene, $"Cone{i + 1}", null, new Vector3(8f, 0f, -6f + i * 5f));
             Cylinder(scene, "ConeBody", cone, new Vector3(0f, 0.35f, 0f), 0.35f, 0.7f, p.Stripes);
         }
-        for (int i = 0; i < 10; i++)
+    }
+
+    /// <summary>
+    /// The site's edge: concrete barriers with striped tops and a green hoarding on posts behind
+    /// them all the way round, on four solid walls that stand on the ground (which runs on
+    /// well past them).
+    /// </summary>
+    private static void BuildBoundary(Scene scene, Palette p)
+    {
+        SceneNode boundary = Node(scene, "YardBoundary", null, Vector3.Zero);
+        float midX = (YardMinX + YardMaxX) * 0.5f;
+        float midZ = (YardMinZ + YardMaxZ) * 0.5f;
+        float spanX = YardMaxX - YardMinX + 2f * WallThickness;
+        float spanZ = YardMaxZ - YardMinZ + 2f * WallThickness;
+        float half = WallThickness * 0.5f;
+        Wall(scene, p, boundary, "North", new Vector3(midX, 0f, YardMaxZ + half), spanX, 0f);
+        Wall(scene, p, boundary, "South", new Vector3(midX, 0f, YardMinZ - half), spanX, 0f);
+        Wall(scene, p, boundary, "East", new Vector3(YardMaxX + half, 0f, midZ), spanZ, 90f);
+        Wall(scene, p, boundary, "West", new Vector3(YardMinX - half, 0f, midZ), spanZ, 90f);
+    }
+
+    /// <summary>One side of the boundary along its node's X axis, <paramref name="length"/> metres long.</summary>
+    private static void Wall(Scene scene, Palette p, SceneNode boundary, string name, Vector3 middle, float length, float yaw)
+    {
+        SceneNode wall = Node(scene, "Wall" + name, boundary, middle, new Vector3(0f, yaw, 0f));
+        BoxCollider(wall, new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(length, WallHeight, WallThickness));
+        const float Segment = 6f;
+        int count = (int)MathF.Ceiling(length / Segment);
+        float step = length / count;
+        for (int i = 0; i < count; i++)
         {
-            Box(scene, $"Fence{i + 1}", ground, new Vector3(-30f + i * 6f, 0.9f, 40f), new Vector3(5.8f, 1.8f, 0.08f), p.Steel);
+            float x = -length * 0.5f + (i + 0.5f) * step;
+            Box(scene, $"{name}Barrier{i + 1}", wall, new Vector3(x, 0.45f, 0f), new Vector3(step - 0.06f, 0.9f, WallThickness * 0.6f), p.Concrete);
+            Box(scene, $"{name}BarrierStripe{i + 1}", wall, new Vector3(x, 0.84f, 0f), new Vector3(step - 0.04f, 0.14f, WallThickness * 0.6f + 0.02f), p.Stripes);
+            Box(scene, $"{name}Hoarding{i + 1}", wall, new Vector3(x, 0.9f + (WallHeight - 0.9f) * 0.5f, 0f), new Vector3(step - 0.02f, WallHeight - 0.9f, 0.06f), p.Hoarding);
+            Box(scene, $"{name}Post{i + 1}", wall, new Vector3(x - step * 0.5f, WallHeight * 0.5f + 0.05f, 0f), new Vector3(0.12f, WallHeight + 0.1f, 0.12f), p.Steel);
         }
     }
 

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Scenes;
+
+/// <summary>
+/// The crane yard under the hardest things a player does with it: machines rammed into each
+/// other and into the boundary at full throttle, loads dropped from high up. After each, every
+/// body is a number, inside the yard, above the ground and no faster than a machine goes.
+/// </summary>
+public class YardStressTests
+{
+    private static void RunChecked(TestWorld world, List<RigidBody> bodies, float seconds, string what, Action<int>? eachFrame = null)
+    {
+        int frames = (int)MathF.Ceiling(seconds / world.Dt);
+        for (int f = 0; f < frames; f++)
+        {
+            eachFrame?.Invoke(f);
+            world.Step();
+            YardSoundness.AssertSound(world, bodies, $"{what}, frame {f}");
+        }
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(180)]
+    [InlineData(300)]
+    public void The_carrier_rammed_into_the_parked_truck_while_the_superstructure_slews_stops_against_it(int steerFrames)
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Crane_Compact();
+        SceneNode truck = world.Node("VexTruck");
+        Vector3 truckAt = truck.Position;
+        input.SetJoystick("vincana", 0.326f, 0f);
+        input.SetAxisOverride(InputState.Vertical, 1f);
+        input.SetAxisOverride(InputState.Horizontal, 1f);
+        RunChecked(world, bodies, 22f, "ramming the truck", f =>
+        {
+            if (f == steerFrames)
+            {
+                input.SetAxisOverride(InputState.Horizontal, 0f);
+            }
+        });
+        Assert.True(Vector3.Distance(truckAt, truck.Position) < 0.01f, $"the parked truck was shoved to {truck.Position}");
+    }
+
+    [Theory]
+    [InlineData(140)]
+    [InlineData(200)]
+    [InlineData(260)]
+    public void The_truck_reversed_and_turned_into_the_beams_pushes_them_over_the_ground(int leftFrames)
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        SceneNode truck = world.Node("VexTruck");
+        input.SetAxisOverride(InputState.Vertical, -1f);
+        RunChecked(world, bodies, 8f, "reversing");
+        input.SetAxisOverride(InputState.Vertical, 1f);
+        input.SetAxisOverride(InputState.Horizontal, -1f);
+        float highest = float.MinValue;
+        RunChecked(world, bodies, 15f, "turning into the beams", f =>
+        {
+            if (f == leftFrames)
+            {
+                input.SetAxisOverride(InputState.Horizontal, 0f);
+            }
+            highest = MathF.Max(highest, truck.GetComponent<RigidBody>()!.WorldCenterOfMass.Y);
+        });
+        Assert.True(highest < 2.5f, $"the truck was thrown up to {highest} m");
+    }
+
+    [Theory]
+    [InlineData("VexCompact", 0f)]
+    [InlineData("VexCompact", 90f)]
+    [InlineData("VexCompact", -60f)]
+    [InlineData("VexTruck", 0f)]
+    [InlineData("VexTruck", -90f)]
+    [InlineData("VexTruck", 135f)]
+    public void A_machine_at_full_throttle_stops_at_the_yard_boundary(string machine, float heading)
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
+        if (machine == "VexCompact")
+        {
+            menu.OnClick_Crane_Compact();
+        }
+        else
+        {
+            menu.OnClick_Truck();
+        }
+        world.Step();
+        SceneNode node = world.Node(machine);
+        // Turned on the spot, clear of the others, toward one side of the yard.
+        node.Position = new Vector3(machine == "VexCompact" ? -20f : 25f, node.Position.Y, 20f);
+        node.Rotation = Rotation.AngleAxis(heading, Vector3.UnitY);
+        input.SetKey(VincKeys.Sport, true);
+        input.SetAxisOverride(InputState.Vertical, 1f);
+        RunChecked(world, bodies, 30f, $"{machine} at full throttle");
+        Vector3 p = node.GetComponent<RigidBody>()!.WorldCenterOfMass;
+        Assert.InRange(p.X, YardModel.YardMinX, YardModel.YardMaxX);
+        Assert.InRange(p.Z, YardModel.YardMinZ, YardModel.YardMaxZ);
+    }
+
+    public enum DropTarget
+    {
+        Ground,
+        Platform,
+        TrailerBed,
+    }
+
+    [Theory]
+    [InlineData(DropTarget.Ground, false)]
+    [InlineData(DropTarget.Ground, true)]
+    [InlineData(DropTarget.Platform, false)]
+    [InlineData(DropTarget.Platform, true)]
+    [InlineData(DropTarget.TrailerBed, false)]
+    [InlineData(DropTarget.TrailerBed, true)]
+    public void Loads_dropped_from_ten_metres_land_and_stay_on_what_they_hit(DropTarget target, bool onEdge)
+    {
+        var world = new TestWorld(VincScene.Build);
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        world.Run(0.5f);
+        Vector3 over = target switch
+        {
+            DropTarget.Ground => new Vector3(-20f, 0f, 25f),
+            DropTarget.Platform => VincScene.PlatformPosition + new Vector3(0f, 1.2f, 0f),
+            _ => world.Node("VexTrailer").Position + new Vector3(0f, 1.6f, -2f),
+        };
+        string[] loads = { "BetonBlok", "CelikKiris", "BoruDemeti", "Konteyner" };
+        for (int i = 0; i < loads.Length; i++)
+        {
+            SceneNode load = world.Node(loads[i]);
+            // Dropped one above the other, 10 m over what they fall on, turned onto an edge or flat.
+            load.Position = over + new Vector3(0f, 10f + 3.5f * i, 0f);
+            load.Rotation = onEdge ? Rotation.Euler(40f, 20f * i, 35f) : Rotation.AngleAxis(25f * i, Vector3.UnitY);
+        }
+        RunChecked(world, bodies, 8f, $"loads dropped on the {target}");
+        // The block's origin is the middle of its top face: on an edge or flat, it stays over the surface.
+        SceneNode beton = world.Node("BetonBlok");
+        float surface = over.Y;
+        Assert.True(beton.Position.Y > surface + 0.3f, $"the block lies at {beton.Position}, in the {target} (top {surface})");
+    }
+}
