@@ -2,7 +2,8 @@ namespace Santiye.Platform.Packages.Ads;
 
 /// <summary>
 /// A loaded interstitial or rewarded ad of the simulated network. It shows once: a second show
-/// fails with an error, as does a show while another ad covers the screen.
+/// fails with an error, as does a show while another ad covers the screen, and a failed show
+/// uses the ad up as well.
 /// </summary>
 public abstract class SimulatedFullScreenAd : IFullScreenAd
 {
@@ -28,7 +29,7 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
 
     public string AdUnitId { get; }
 
-    /// <summary>Show was called and went through: the ad is used up.</summary>
+    /// <summary>Show was called: the ad is used up, whether it went on screen or failed.</summary>
     public bool WasShown { get; private set; }
 
     public bool IsDestroyed { get; private set; }
@@ -63,6 +64,7 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
             _network.FailShow(this, new AdError(1, "The ad has already been shown."));
             return;
         }
+        WasShown = true;
         if (_network.IsFullScreenShowing)
         {
             _network.FailShow(this, new AdError(3, "Another full-screen ad is already showing."));
@@ -73,7 +75,6 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
             _network.FailShow(this, new AdError(0, "The ad could not be presented."));
             return;
         }
-        WasShown = true;
         RewardCallback = onReward;
         _network.Present(this);
     }
