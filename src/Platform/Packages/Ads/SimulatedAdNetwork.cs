@@ -350,23 +350,29 @@ public sealed class SimulatedAdNetwork : IMobileAds
     public void RunBetweenFrames(Engine engine)
     {
         TakeInput(engine);
-        if (ShowingAd is SimulatedRewardedAd rewarded && !RewardEarned && Now - ShowingSince >= _settings.RewardDuration)
+        if (ShowingAd is SimulatedRewardedAd && !RewardEarned && Now - ShowingSince >= _settings.RewardDuration)
         {
-            RewardEarned = true;
-            var reward = new Reward(_settings.RewardType, _settings.RewardAmount);
-            Action<Reward>? pay = rewarded.RewardCallback;
-            if (pay is not null)
-            {
-                Schedule(0.0, () =>
-                {
-                    if (!rewarded.IsDestroyed)
-                    {
-                        pay(reward);
-                    }
-                });
-            }
+            PayReward((SimulatedRewardedAd)ShowingAd);
         }
         Deliver(engine);
+    }
+
+    // Apart from the frame's own method, so that its captured values cost nothing on other frames.
+    private void PayReward(SimulatedRewardedAd rewarded)
+    {
+        RewardEarned = true;
+        var reward = new Reward(_settings.RewardType, _settings.RewardAmount);
+        Action<Reward>? pay = rewarded.RewardCallback;
+        if (pay is not null)
+        {
+            Schedule(0.0, () =>
+            {
+                if (!rewarded.IsDestroyed)
+                {
+                    pay(reward);
+                }
+            });
+        }
     }
 
     private void Schedule(double delay, Action callback)
