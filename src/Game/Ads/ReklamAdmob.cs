@@ -223,18 +223,12 @@ public sealed class ReklamAdmob : Component
         }
         Sdk.LoadInterstitialAd(testModu ? testInterstitialKimligi : interstitialKimligi, Istek(), (ad, error) =>
         {
-            if (ad is null || error is not null)
+            if (!Yuklendi(ad, error, "Interstitial yüklenemedi: "))
             {
-                Log.Error("Interstitial yüklenemedi: " + error);
                 return;
             }
-            if (IsDestroyed)
-            {
-                ad.Destroy();
-                return;
-            }
-            interstitialReklam = ad;
-            ad.OnAdFullScreenContentClosed += InterstitialDelegate;
+            interstitialReklam = ad!;
+            ad!.OnAdFullScreenContentClosed += InterstitialDelegate;
             ad.OnAdFullScreenContentFailed += InterstitialYuklenemedi;
         });
     }
@@ -252,20 +246,33 @@ public sealed class ReklamAdmob : Component
         }
         Sdk.LoadRewardedAd(testModu ? testRewardedKimligi : rewardedVideoKimligi, Istek(), (ad, error) =>
         {
-            if (ad is null || error is not null)
+            if (!Yuklendi(ad, error, "Rewarded yüklenemedi: "))
             {
-                Log.Error("Rewarded yüklenemedi: " + error);
                 return;
             }
-            if (IsDestroyed)
-            {
-                ad.Destroy();
-                return;
-            }
-            rewardedVideoReklam = ad;
-            ad.OnAdFullScreenContentClosed += RewardedVideoDelegate;
+            rewardedVideoReklam = ad!;
+            ad!.OnAdFullScreenContentClosed += RewardedVideoDelegate;
             ad.OnAdFullScreenContentFailed += RewardedVideoYuklenemedi;
         });
+    }
+
+    /// <summary>
+    /// A full-screen load's answer: without an ad or with an error it is logged and dropped (no
+    /// retry); an ad that arrives after the manager has gone is destroyed.
+    /// </summary>
+    private bool Yuklendi(IFullScreenAd? ad, AdError? error, string mesaj)
+    {
+        if (ad is null || error is not null)
+        {
+            Log.Error(mesaj + error);
+            return false;
+        }
+        if (IsDestroyed)
+        {
+            ad.Destroy();
+            return false;
+        }
+        return true;
     }
 
     // ---- SDK handlers ---------------------------------------------------------------------

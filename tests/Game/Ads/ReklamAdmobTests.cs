@@ -10,6 +10,18 @@ public class ReklamAdmobTests
     private static ReklamAdmob Manager(AdsWorld w, string scene = "menu", bool test = true) =>
         w.Load<ReklamAdmob>(scene, m => m.testModu = test);
 
+    private static void Show(AdFormat format)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            ReklamAdmob.InsterstitialGoster();
+        }
+        else
+        {
+            ReklamAdmob.RewardedReklamGoster();
+        }
+    }
+
     [Fact]
     public void A_second_scene_with_its_own_manager_keeps_the_first_one_and_its_ads()
     {
@@ -143,14 +155,7 @@ public class ReklamAdmobTests
         w.Wait(2);
         w.Network.ScriptNextShow(fails: true);
 
-        if (format == AdFormat.Interstitial)
-        {
-            ReklamAdmob.InsterstitialGoster();
-        }
-        else
-        {
-            ReklamAdmob.RewardedReklamGoster();
-        }
+        Show(format);
         w.Wait(AdsWorld.Frame);
 
         Assert.Equal([message], w.Lines(LogLevel.Error));
@@ -295,14 +300,7 @@ public class ReklamAdmobTests
         Assert.Equal(float.PositiveInfinity, m.interstitialOtomatikYeniIstekZamani);
         Assert.Equal(float.PositiveInfinity, m.rewardedVideoOtomatikYeniIstekZamani);
 
-        if (format == AdFormat.Interstitial)
-        {
-            ReklamAdmob.InsterstitialGoster();
-        }
-        else
-        {
-            ReklamAdmob.RewardedReklamGoster();
-        }
+        Show(format);
         Assert.Equal(2, w.RequestCount(format));
         Assert.False(w.Network.IsFullScreenShowing);
     }

@@ -126,30 +126,21 @@ public sealed class SimulatedAdNetwork : IMobileAds
         return banner;
     }
 
-    public void LoadInterstitialAd(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
-    {
-        AdLoadOutcome outcome = Record(AdFormat.Interstitial, adUnitId, request);
-        Schedule(_settings.LoadLatency, () =>
-        {
-            if (outcome == AdLoadOutcome.Filled)
-            {
-                onLoaded(new SimulatedInterstitialAd(this, adUnitId), null);
-            }
-            else
-            {
-                onLoaded(null, ErrorFor(outcome));
-            }
-        });
-    }
+    public void LoadInterstitialAd(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
+        LoadFullScreen(AdFormat.Interstitial, adUnitId, request, () => new SimulatedInterstitialAd(this, adUnitId), onLoaded);
 
-    public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
+    public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
+        LoadFullScreen(AdFormat.Rewarded, adUnitId, request, () => new SimulatedRewardedAd(this, adUnitId), onLoaded);
+
+    private void LoadFullScreen<T>(AdFormat format, string adUnitId, AdRequest request, Func<T> make, Action<T?, AdError?> onLoaded)
+        where T : class
     {
-        AdLoadOutcome outcome = Record(AdFormat.Rewarded, adUnitId, request);
+        AdLoadOutcome outcome = Record(format, adUnitId, request);
         Schedule(_settings.LoadLatency, () =>
         {
             if (outcome == AdLoadOutcome.Filled)
             {
-                onLoaded(new SimulatedRewardedAd(this, adUnitId), null);
+                onLoaded(make(), null);
             }
             else
             {
