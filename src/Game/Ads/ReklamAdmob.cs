@@ -71,11 +71,6 @@ public sealed class ReklamAdmob : Component
             return;
         }
         _instance = this;
-        // Only a root lives on across scene loads: the manager's object becomes one.
-        if (Node.Parent is not null)
-        {
-            Node.SetParent(null);
-        }
         Node.KeepAcrossLoads = true;
         Sdk.Initialize(static () => { });
         bannerKimligi = (androidBannerKimligi ?? string.Empty).Trim();

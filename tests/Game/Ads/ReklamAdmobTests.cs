@@ -51,16 +51,20 @@ public class ReklamAdmobTests
     }
 
     [Fact]
-    public void The_manager_of_a_child_object_lives_on_as_a_root_of_its_own()
+    public void The_manager_of_a_child_object_lives_on_as_a_root_of_its_own_and_its_siblings_wake_as_usual()
     {
         var w = new AdsWorld();
         w.Engine.Scenes.Register("menu", s =>
         {
             SceneNode canvas = s.CreateNode("menu canvas");
             s.CreateNode("reklamlar", canvas).AddComponent<ReklamAdmob>(m => m.testModu = true);
+            s.CreateNode("play button", canvas).AddComponent<BannerAdViewController>();
         });
         w.Engine.LoadSceneNow("menu");
         ReklamAdmob m = ReklamAdmob.instance!;
+        w.Wait(AdsWorld.Frame);
+        // The manager's sibling woke and started as usual: it asked the SDK to start too.
+        Assert.Equal(2, w.Network.InitializeCalls);
         w.Engine.Scenes.Register("insaat", _ => { });
         w.Engine.LoadSceneNow("insaat");
         w.Wait(1);
