@@ -79,6 +79,7 @@ public static class Program
             engine.Log.Write(entry.Level, entry.Text);
         }
         prefs.Log = engine.Log;
+        Platform.Packages.Ads.SimulatedAdNetwork.ConfigureFromEnvironment(engine);
 
         SceneCatalog.RegisterAll(engine);
         string? scene = options.Scene ?? StartScene(engine);

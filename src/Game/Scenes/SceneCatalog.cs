@@ -17,6 +17,7 @@ public static class SceneCatalog
     {
         engine.Scenes.Register(EmptyYard, BuildEmptyYard);
         engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
+        engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

@@ -1,5 +1,6 @@
 using Santiye.Platform.Audio;
 using Santiye.Platform.Input;
+using Santiye.Platform.Packages.Ads;
 using Santiye.Platform.Prefs;
 using Santiye.Platform.Rendering;
 using Santiye.Platform.UI;
@@ -23,6 +24,7 @@ public sealed class Engine
         Audio = new AudioSystem(this);
         UI = new UISystem(this);
         Graphics = new GraphicsSettings();
+        Ads = new SimulatedAdNetwork(Time);
         ActiveScene = new Scene(this, string.Empty);
         ActiveScene.EndBuild();
     }
@@ -42,6 +44,9 @@ public sealed class Engine
     public GraphicsSettings Graphics { get; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The advertising SDK: the simulated network unless a host puts another in its place.</summary>
+    public IMobileAds Ads { get; set; }
 
     public SceneRegistry Scenes { get; } = new();
 
@@ -145,6 +150,7 @@ public sealed class Engine
     {
         Scene scene = ActiveScene;
         Time.BeginFrame(unscaledDelta);
+        Ads.RunBetweenFrames(this);
         Input.Update(Time.UnscaledDeltaTime);
         UI.ProcessInput(scene);
 

@@ -470,6 +470,11 @@ public sealed class Scene
     internal List<SceneNode> Unload()
     {
         var kept = new List<SceneNode>();
+        // A node kept below another leaves its parent and goes on as a root of the next scene.
+        foreach (SceneNode root in _roots.ToArray())
+        {
+            DetachKept(root);
+        }
         foreach (SceneNode root in _roots.ToArray())
         {
             if (root.KeepAcrossLoads)
@@ -489,6 +494,22 @@ public sealed class Scene
         FlushDestroys();
         Physics.Dispose();
         return kept;
+    }
+
+    private static void DetachKept(SceneNode node)
+    {
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            SceneNode child = node.GetChild(i);
+            if (child.KeepAcrossLoads)
+            {
+                child.SetParent(null);
+            }
+            else
+            {
+                DetachKept(child);
+            }
+        }
     }
 
     /// <summary>Moves a kept subtree into this scene: its components run on here.</summary>

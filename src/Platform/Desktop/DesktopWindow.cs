@@ -17,6 +17,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly DesktopFont _font;
     private readonly UIRenderer _ui;
     private readonly Overlays _overlays;
+    private readonly AdOverlayRenderer _ads;
     private readonly RaylibAudioBackend? _audio;
     private readonly Action _draw;
 
@@ -27,6 +28,7 @@ internal sealed class DesktopWindow : IDisposable
         _font = new DesktopFont(engine.Log);
         _ui = new UIRenderer(_font, Renderer.Textures, _input);
         _overlays = new Overlays(_font);
+        _ads = new AdOverlayRenderer(_font);
         _draw = DrawScene;
         if (withAudio)
         {
@@ -136,6 +138,7 @@ internal sealed class DesktopWindow : IDisposable
         int h = _engine.Screen.Height;
         Renderer.Draw(_engine.ActiveScene, _engine.Graphics, w, h);
         _ui.Draw(_engine);
+        _ads.Draw(_engine);
     }
 
     /// <summary>The overlays, over everything the frame drew.</summary>

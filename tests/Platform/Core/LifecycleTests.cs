@@ -163,12 +163,16 @@ public class LifecycleTests
         Assert.Equal(new[] { "x.create", "x.enable", "x.start", "x.update", "x.late" }, calls);
     }
 
-    [Fact]
-    public void A_kept_node_survives_a_scene_load_and_the_rest_is_destroyed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_node_survives_a_scene_load_and_the_rest_is_destroyed(bool underAnother)
     {
         var (world, calls) = Build(scene =>
         {
-            var keep = scene.CreateNode("keep");
+            SceneNode? holder = underAnother ? scene.CreateNode("holder") : null;
+            holder?.AddComponent<Recorder>(r => r.Label = "h");
+            var keep = scene.CreateNode("keep", holder);
             keep.KeepAcrossLoads = true;
             keep.AddComponent<Recorder>(r => r.Label = "k");
             scene.CreateNode("gone").AddComponent<Recorder>(r => r.Label = "g");
@@ -183,7 +187,10 @@ public class LifecycleTests
         Assert.NotNull(world.Scene.FindNode("keep"));
         Assert.NotNull(world.Scene.FindNode("fresh"));
         Assert.Null(world.Scene.FindNode("gone"));
+        Assert.Null(world.Scene.FindNode("holder"));
+        Assert.Null(world.Scene.FindNode("keep")!.Parent);
         Assert.Contains("g.destroy", calls);
+        Assert.Equal(underAnother, calls.Contains("h.destroy"));
         Assert.DoesNotContain("k.destroy", calls);
         calls.Clear();
         world.Step(1);
