@@ -158,7 +158,8 @@ public class LevelSelectTests
         });
         select.SelectLevel(0);
         Assert.True(screen.ActiveSelf);
-        Assert.Equal("insaat", world.Engine.PendingSceneLoad);
+        Assert.Null(world.Engine.PendingSceneLoad);
+        Assert.Equal("insaat", world.Engine.SceneLoading!.SceneName);
         world.Step(1);
         Assert.Equal("insaat", world.Engine.ActiveSceneName);
     }

@@ -44,6 +44,7 @@ public class TextAndLoaderPackagesTests
         Assert.Null(world.Engine.PendingSceneLoad);
         Assert.True(loader.LoadScene("insaat"));
         Assert.True(screen.ActiveSelf);
+        // A scene with a plain builder is built in one step, at the end of this frame.
         world.Step(1);
         Assert.Equal("insaat", world.Engine.ActiveSceneName);
         Assert.Null(SceneLoader.Of(world.Scene));
