@@ -52,7 +52,7 @@ public abstract class SharedDeliveryZone : Component
     protected abstract void Arrive(string tag);
 
     /// <summary>Adds one delivery to the shared count, saves it and logs it; true when it reaches this zone's target.</summary>
-    protected bool CountDelivery()
+    private bool CountDelivery()
     {
         sayi = Engine.Prefs.GetInt(PrefKeys.Sayi) + 1;
         Engine.Prefs.SetInt(PrefKeys.Sayi, sayi);
@@ -61,14 +61,33 @@ public abstract class SharedDeliveryZone : Component
         return sayi >= kargosayisi;
     }
 
-    /// <summary>Destroys this zone's box collider, so the zone takes no more loads.</summary>
-    protected void CloseZone()
+    /// <summary>Counts a delivery and completes the level when it reaches the target; true when it did.</summary>
+    protected bool CountAndCheck()
     {
-        IsClosed = true;
-        GetComponent<BoxCollider>()?.Destroy();
+        if (!CountDelivery())
+        {
+            return false;
+        }
+        CompleteLevel();
+        return true;
     }
 
-    protected void CompleteLevel()
+    /// <summary>
+    /// A hooked load: counted, then the zone's box collider goes so that the zone takes no more
+    /// loads, then the target test.
+    /// </summary>
+    protected void CountAndClose()
+    {
+        bool reached = CountDelivery();
+        IsClosed = true;
+        GetComponent<BoxCollider>()?.Destroy();
+        if (reached)
+        {
+            CompleteLevel();
+        }
+    }
+
+    private void CompleteLevel()
     {
         Log.Info(DeliveryTags.LevelComplete);
         finish?.SetActive(true);

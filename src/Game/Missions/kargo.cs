@@ -19,19 +19,11 @@ public class kargo : SharedDeliveryZone
         if (tag == DeliveryTags.Cargo)
         {
             oks?.SetActive(false);
-            bool reached = CountDelivery();
-            CloseZone();
-            if (reached)
-            {
-                CompleteLevel();
-            }
+            CountAndClose();
         }
         else if (tag == DeliveryTags.Kargo2)
         {
-            if (CountDelivery())
-            {
-                CompleteLevel();
-            }
+            CountAndCheck();
         }
     }
 }

@@ -22,29 +22,17 @@ public class kargodozer : SharedDeliveryZone
     {
         if (tag == DeliveryTags.Cargo)
         {
-            bool reached = CountDelivery();
-            CloseZone();
-            if (reached)
-            {
-                CompleteLevel();
-            }
+            CountAndClose();
         }
         else if (tag == DeliveryTags.OnCargoTrailer)
         {
-            if (CountDelivery())
-            {
-                CompleteLevel();
-            }
+            CountAndCheck();
         }
-        else if (tag == DeliveryTags.Kargo2)
+        else if (tag == DeliveryTags.Kargo2 && CountAndCheck())
         {
-            if (CountDelivery())
-            {
-                CompleteLevel();
-                arackontrol?.SetActive(false);
-                vinckontrol?.SetActive(false);
-                canvas?.SetActive(false);
-            }
+            arackontrol?.SetActive(false);
+            vinckontrol?.SetActive(false);
+            canvas?.SetActive(false);
         }
     }
 }

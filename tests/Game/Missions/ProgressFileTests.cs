@@ -1,5 +1,6 @@
 using Santiye.Platform.Core;
 using Santiye.Platform.Prefs;
+using Santiye.Tests.Platform.Prefs;
 
 namespace Santiye.Tests.Game.Missions;
 
@@ -8,10 +9,9 @@ public class ProgressFileTests
     [Fact]
     public void Progress_finished_in_one_engine_is_shown_by_the_level_select_of_the_next()
     {
-        string dir = Directory.CreateTempSubdirectory("santiye-progress").FullName;
-        try
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
         {
-            string file = Path.Combine(dir, "prefs.json");
             {
                 // The first run: level 0 finished with one knock, 2:30 left; the host saves at exit.
                 var rig = new LevelRig(prefs: PrefStore.Open(file, new EngineLog()));
@@ -28,10 +28,6 @@ public class ProgressFileTests
             Assert.Equal("02:30", select.bestTime[0].Text);
             Assert.Equal("00:00", select.bestTime[1].Text);
             Assert.False(select.star1Level[1].ActiveSelf);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
         }
     }
 }

@@ -3,6 +3,7 @@ using Santiye.Game.Missions;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Prefs;
+using Santiye.Tests.Platform.Prefs;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Missions;
@@ -121,10 +122,9 @@ public class SharedDeliveryZoneTests
     [Fact]
     public void Reloading_the_scene_starts_the_shared_count_at_zero_though_a_higher_count_was_saved()
     {
-        string dir = Directory.CreateTempSubdirectory("santiye-sayi").FullName;
-        try
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
         {
-            string file = Path.Combine(dir, "prefs.json");
             Rig rig = Build(9, PrefStore.Open(file, new EngineLog()));
             DeliveryRig.Deliver(rig.World, rig.B.Node, "kargo2");
             DeliveryRig.Deliver(rig.World, rig.B.Node, "kargo2");
@@ -141,19 +141,14 @@ public class SharedDeliveryZoneTests
             DeliveryRig.Deliver(rig.World, again.Node, "kargo2");
             Assert.Equal(1, again.sayi);
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
     }
 
     [Fact]
     public void The_reset_button_stores_zero_and_saves_it()
     {
-        string dir = Directory.CreateTempSubdirectory("santiye-sayi").FullName;
-        try
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
         {
-            string file = Path.Combine(dir, "prefs.json");
             Rig rig = Build(9, PrefStore.Open(file, new EngineLog()));
             DeliveryRig.Deliver(rig.World, rig.B.Node, "kargo2");
             rig.A.start();
@@ -163,10 +158,6 @@ public class SharedDeliveryZoneTests
             Assert.Equal(0, reread.GetInt("sayi"));
             rig.World.Step(1);
             Assert.Equal(0, rig.B.sayi);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
         }
     }
 }
