@@ -9,7 +9,8 @@ namespace Santiye.Game.Missions;
 /// stored "sayi": each zone starts it from 0 when the scene starts, follows it every frame, and
 /// adds a delivery by reading the stored value right before the increment, so two deliveries
 /// into two zones within one step both count. The zone that takes the count to its own target
-/// completes the level.
+/// completes the level. Like the delivery counter, it counts per entering collider, with the
+/// scene's triggers reported per collider.
 /// </summary>
 public abstract class SharedDeliveryZone : Component
 {

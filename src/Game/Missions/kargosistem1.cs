@@ -13,7 +13,10 @@ namespace Santiye.Game.Missions;
 /// The delivery counter of a target area: every tagged arrival counts toward the current stage's
 /// target, the label shows count and target ("2/5"), and at the target the level is complete:
 /// the finish object shows and the machine controls go away. Every arrival counts, the same
-/// load coming back as well; arrivals past the target complete the level again.
+/// load coming back as well; arrivals past the target complete the level again. Arrivals count
+/// per entering collider, so a scene with delivery zones has its physics report triggers per
+/// collider (<c>TriggerEventsPerCollider</c>): a trailer then counts by its tagged bed whatever
+/// its chassis is tagged.
 /// </summary>
 public class kargosistem1 : Component
 {

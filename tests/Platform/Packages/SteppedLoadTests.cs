@@ -11,9 +11,9 @@ public class SteppedLoadTests
     private sealed class Pulse : Component
     {
         public int Frames;
-        public bool Started;
+        public bool WasStarted;
 
-        protected override void OnStart() => Started = true;
+        protected override void OnStart() => WasStarted = true;
 
         protected override void OnUpdate() => Frames++;
     }
@@ -86,9 +86,9 @@ public class SteppedLoadTests
         Assert.Null(world.Engine.SceneLoading);
         Assert.True(old.IsDestroyed);
         Pulse part = world.Node("Part3").GetComponent<Pulse>()!;
-        Assert.False(part.Started);
+        Assert.False(part.WasStarted);
         world.Step(1);
-        Assert.True(part.Started);
+        Assert.True(part.WasStarted);
         Assert.Equal(1, part.Frames);
     }
 
@@ -118,6 +118,23 @@ public class SteppedLoadTests
         world.Step(6);
         Assert.Equal("giris", world.Engine.ActiveSceneName);
         Assert.Null(world.Scene.FindNode("Part0"));
+    }
+
+    [Fact]
+    public void A_node_kept_across_loads_runs_on_in_the_scene_built_in_steps()
+    {
+        (TestWorld world, SceneLoader loader, _, _, _) = Build();
+        SceneNode music = world.Scene.CreateNode("Music");
+        music.KeepAcrossLoads = true;
+        Pulse pulse = music.AddComponent<Pulse>();
+        loader.LoadScene("insaat");
+        world.Step(5);
+        Assert.Equal("insaat", world.Engine.ActiveSceneName);
+        int frames = pulse.Frames;
+        world.Step(2);
+        Assert.Same(music, world.Scene.FindNode("Music"));
+        Assert.Same(world.Scene, music.Scene);
+        Assert.Equal(frames + 2, pulse.Frames);
     }
 
     [Fact]
