@@ -14,6 +14,7 @@ namespace Santiye.Platform.Core;
 public sealed class Engine
 {
     private string? _pendingLoad;
+    private SceneLoadOperation? _steppedLoad;
 
     public Engine(PrefStore? prefs = null)
     {
@@ -90,6 +91,7 @@ public sealed class Engine
             return false;
         }
         _pendingLoad = null;
+        CancelSteppedLoad();
         List<SceneNode> kept = ActiveScene.Unload();
         var scene = new Scene(this, name);
         ActiveScene = scene;
@@ -102,6 +104,58 @@ public sealed class Engine
         scene.EndBuild();
         SceneLoaded?.Invoke(scene);
         return true;
+    }
+
+    /// <summary>The scene being built in steps behind the active one, if any.</summary>
+    public SceneLoadOperation? SceneLoading => _steppedLoad;
+
+    /// <summary>
+    /// Starts building a scene in steps, one at the end of each frame, while the active scene
+    /// runs on; the new scene replaces it at the end of the frame of its last step. A scene
+    /// registered with a plain builder is built in one step. A load already under way for
+    /// another scene is given up; one for the same scene goes on.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneInSteps(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not registered");
+            return null;
+        }
+        if (_steppedLoad is { } running && running.SceneName == name)
+        {
+            return running;
+        }
+        CancelSteppedLoad();
+        var scene = new Scene(this, name);
+        scene.BeginBuild();
+        _steppedLoad = new SceneLoadOperation(scene, Scenes.Steps(name, scene)!.GetEnumerator());
+        return _steppedLoad;
+    }
+
+    private void CancelSteppedLoad()
+    {
+        _steppedLoad?.Cancel();
+        _steppedLoad = null;
+    }
+
+    private void AdvanceSteppedLoad()
+    {
+        if (_steppedLoad is not { } load || !load.Advance())
+        {
+            return;
+        }
+        _steppedLoad = null;
+        List<SceneNode> kept = ActiveScene.Unload();
+        Scene scene = load.Scene;
+        ActiveScene = scene;
+        foreach (SceneNode k in kept)
+        {
+            scene.Adopt(k);
+        }
+        scene.EndBuild();
+        load.Complete();
+        SceneLoaded?.Invoke(scene);
     }
 
     /// <summary>Raised after a scene has been built and woken.</summary>
@@ -179,6 +233,10 @@ public sealed class Engine
         if (_pendingLoad is { } next)
         {
             LoadSceneNow(next);
+        }
+        else
+        {
+            AdvanceSteppedLoad();
         }
         Time.EndFrame();
         Input.EndFrame();
