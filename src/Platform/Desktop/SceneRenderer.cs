@@ -73,15 +73,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litInstanced = Program(instanced: true, shadows: false, lights: false, fog: false);
         _white = _lit.WhiteTexture;
 
-        _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depth = ShaderLoader.Load(Shaders.DepthVertex, Shaders.DepthFragment, "shadow depth", log, out _);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
-        _depthInstanced = Raylib.LoadShaderFromMemory(Shaders.DepthVertexInstanced, Shaders.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthInstanced = ShaderLoader.Load(Shaders.DepthVertexInstanced, Shaders.DepthFragment, "instanced shadow depth", log, out bool depthInstanced);
+        if (depthInstanced)
+        {
+            _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        }
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
         _depthInstancedMaterial.Shader = _depthInstanced;
 
-        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _sky = ShaderLoader.Load(Shaders.SkyVertex, Shaders.SkyFragment, "sky", log, out _);
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _locSkyTop = Raylib.GetShaderLocation(_sky, "topColor");
@@ -90,12 +93,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locSkySun = Raylib.GetShaderLocation(_sky, "toSun");
         _locSkySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
 
-        _bloom = Raylib.LoadShaderFromMemory(null, Shaders.BloomFragment);
+        _bloom = ShaderLoader.Load(null, Shaders.BloomFragment, "bloom", log, out _);
         _locBloomTexel = Raylib.GetShaderLocation(_bloom, "texelSize");
         _locBloomThreshold = Raylib.GetShaderLocation(_bloom, "threshold");
         _locBloomIntensity = Raylib.GetShaderLocation(_bloom, "intensity");
 
-        _shafts = Raylib.LoadShaderFromMemory(null, Shaders.ShaftsFragment);
+        _shafts = ShaderLoader.Load(null, Shaders.ShaftsFragment, "sun shafts", log, out _);
         _locShaftSun = Raylib.GetShaderLocation(_shafts, "sunUv");
         _locShaftStrength = Raylib.GetShaderLocation(_shafts, "strength");
         _locShaftColor = Raylib.GetShaderLocation(_shafts, "shaftColor");
@@ -114,7 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitProgram Program(bool instanced, bool shadows, bool lights, bool fog)
     {
         int key = (instanced ? 1 : 0) | (shadows ? 2 : 0) | (lights ? 4 : 0) | (fog ? 8 : 0);
-        return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog);
+        return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog, _log);
     }
 
     /// <summary>
@@ -350,10 +353,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawGroup g = _groups[i];
             calls += g.Count > 0 ? 1 : 0;
-            if (g.Count == 1)
+            if (g.Count == 1 || (g.Count > 1 && !_litInstanced.Lit))
             {
                 SetSurface(_lit, g.Material);
-                Raylib.DrawMesh(g.Gpu, _lit.Material, g.Models[0]);
+                for (int k = 0; k < g.Count; k++)
+                {
+                    Raylib.DrawMesh(g.Gpu, _lit.Material, g.Models[k]);
+                }
             }
             else if (g.Count > 1)
             {
