@@ -60,7 +60,7 @@ internal sealed class DesktopWindow : IDisposable
     /// OpenGL context could be made, and leaves raylib closed after any failure, so that a later
     /// window in the same process starts clean.
     /// </summary>
-    public static DesktopWindow Open(Engine engine, bool vsync, bool withAudio = true, int width = 1280, int height = 720, int viewSamples = ViewSamples)
+    public static DesktopWindow Open(Engine engine, bool vsync, bool withAudio = true, int width = 1280, int height = 720)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync)
@@ -76,7 +76,9 @@ internal sealed class DesktopWindow : IDisposable
         {
             // The window has one sample a pixel; the 3D view gets its own multisampled target, made
             // now so that a driver that refuses it still gets a multisampled window instead.
-            MultisampleTarget? multisample = MultisampleTarget.TryCreate(viewSamples, out string? reason);
+            // SANTIYE_VIEW_SAMPLES asks for another count: more than any driver gives plays out a refusal.
+            int samples = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_VIEW_SAMPLES"), out int asked) && asked >= 1 ? asked : ViewSamples;
+            MultisampleTarget? multisample = MultisampleTarget.TryCreate(samples, out string? reason);
             if (multisample is not null && engine.Graphics.Multisampling
                 && !multisample.Ensure(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())))
             {

@@ -86,4 +86,20 @@ internal sealed class Picture
         }
         return n;
     }
+
+    /// <summary>The share of pixels whose every channel lies within <paramref name="tolerance"/> of the other picture's.</summary>
+    public float ShareAlike(Picture other, int tolerance)
+    {
+        int alike = 0;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            if (Math.Abs(_rgba[i] - other._rgba[i]) <= tolerance
+                && Math.Abs(_rgba[i + 1] - other._rgba[i + 1]) <= tolerance
+                && Math.Abs(_rgba[i + 2] - other._rgba[i + 2]) <= tolerance)
+            {
+                alike++;
+            }
+        }
+        return alike / (float)(_rgba.Length / 4);
+    }
 }
