@@ -7,7 +7,7 @@ namespace Santiye.Platform.Desktop;
 /// <summary>
 /// raylib's own warnings (a shader that did not compile, a window GLFW could not make), kept in
 /// memory instead of printed: they stay off the terminal, yet when something fails the game's
-/// one line can say what raylib reported.
+/// one line can say what raylib reported. Its errors are printed as before.
 /// </summary>
 internal static unsafe class RaylibTrace
 {
@@ -83,6 +83,11 @@ internal static unsafe class RaylibTrace
             }
             Recent.Enqueue(line);
             _written++;
+        }
+        // Errors still show, as raylib printed them before its lines came here.
+        if (level >= (int)TraceLogLevel.Error)
+        {
+            Console.Out.WriteLine($"{(level >= (int)TraceLogLevel.Fatal ? "FATAL" : "ERROR")}: {line}");
         }
     }
 }
