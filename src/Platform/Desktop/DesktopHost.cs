@@ -37,7 +37,17 @@ public static class DesktopHost
         const int settleFrames = 60;
         long frames = 0;
         long measureStart = 0, measureEnd = 0;
-        using (DesktopWindow window = DesktopWindow.Open(engine, vsync: !options.Bench))
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Open(engine, vsync: !options.Bench);
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"santiye: cannot open a window: {ex.Message}; run with --headless to play without one");
+            return ExitUsage;
+        }
+        using (window)
         {
             Action draw = window.DrawCallback;
             bool first = true;

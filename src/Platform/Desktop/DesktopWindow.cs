@@ -57,7 +57,10 @@ internal sealed class DesktopWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the window; the caller has checked that a display is reachable.
+    /// Opens the window; the caller has checked that a display is reachable. Throws
+    /// <see cref="WindowUnavailableException"/> (with raylib's own words) when no window with an
+    /// OpenGL context could be made, and leaves raylib closed after any failure, so that a later
+    /// window in the same process starts clean.
     /// </summary>
     public static DesktopWindow Open(Engine engine, bool vsync, bool withAudio = true, int width = 1280, int height = 720)
     {
@@ -66,42 +69,69 @@ internal sealed class DesktopWindow : IDisposable
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        // Our own log says what matters (no sound device, no font); raylib's chatter stays out.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Our own log says what matters (no sound device, no font); raylib's chatter stays out,
+        // but its warnings are kept to explain a failure.
+        RaylibTrace.Install();
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
-        // The window has one sample a pixel; the 3D view gets its own multisampled target, made
-        // now so that a driver that refuses it still gets a multisampled window instead.
-        MultisampleTarget? multisample = MultisampleTarget.TryCreate(ViewSamples, out string? reason);
-        if (multisample is not null && engine.Graphics.Multisampling
-            && !multisample.Ensure(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())))
+        InitWindow(width, height);
+        try
         {
-            reason = multisample.Failure;
-            multisample = null;
+            // The window has one sample a pixel; the 3D view gets its own multisampled target, made
+            // now so that a driver that refuses it still gets a multisampled window instead.
+            // SANTIYE_VIEW_SAMPLES asks for another count: more than any driver gives plays out a refusal.
+            int samples = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_VIEW_SAMPLES"), out int asked) && asked >= 1 ? asked : ViewSamples;
+            MultisampleTarget? multisample = MultisampleTarget.TryCreate(samples, out string? reason);
+            if (multisample is not null && engine.Graphics.Multisampling
+                && !multisample.Ensure(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())))
+            {
+                reason = multisample.Failure;
+                multisample = null;
+            }
+            if (multisample is null && engine.Graphics.Multisampling)
+            {
+                engine.Log.Warning($"the window multisamples the whole frame: {reason}");
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+                InitWindow(width, height);
+            }
+            // Escape belongs to the game (menus, leaving an input field), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (vsync)
+            {
+                // A virtual screen reports no refresh rate: hold 60 there.
+                int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
+            }
+            var window = new DesktopWindow(engine, withAudio);
+            window.Renderer.Multisample = multisample;
+            window.UpdateScreen();
+            // Screenshots for the README and for checking the overlays start with them shown.
+            string overlays = Environment.GetEnvironmentVariable("SANTIYE_OVERLAYS") ?? string.Empty;
+            window._overlays.ShowHelp = overlays.Contains("help", StringComparison.Ordinal);
+            window._overlays.ShowStats = overlays.Contains("stats", StringComparison.Ordinal);
+            return window;
         }
-        if (multisample is null && engine.Graphics.Multisampling)
+        catch
         {
-            engine.Log.Warning($"the window multisamples the whole frame: {reason}");
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(width, height, Title);
+            throw;
         }
-        // Escape belongs to the game (menus, leaving an input field), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (vsync)
+    }
+
+    /// <summary>
+    /// raylib's InitWindow returns normally when GLFW could not make the window, and every GL
+    /// call after it then goes nowhere (shaders come back empty): check that a context came up.
+    /// </summary>
+    private static void InitWindow(int width, int height)
+    {
+        long mark = RaylibTrace.Mark;
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
         {
-            // A virtual screen reports no refresh rate: hold 60 there.
-            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
+            string said = RaylibTrace.Since(mark);
+            Raylib.CloseWindow();
+            throw new WindowUnavailableException(said.Length > 0 ? $"raylib reports: {said}" : "raylib could not make an OpenGL window");
         }
-        var window = new DesktopWindow(engine, withAudio);
-        window.Renderer.Multisample = multisample;
-        window.UpdateScreen();
-        // Screenshots for the README and for checking the overlays start with them shown.
-        string overlays = Environment.GetEnvironmentVariable("SANTIYE_OVERLAYS") ?? string.Empty;
-        window._overlays.ShowHelp = overlays.Contains("help", StringComparison.Ordinal);
-        window._overlays.ShowStats = overlays.Contains("stats", StringComparison.Ordinal);
-        return window;
     }
 
     /// <summary>Reads the window's state and raylib's input into the engine; handles the window's own keys.</summary>

@@ -5,6 +5,10 @@ namespace Santiye.Platform.Desktop;
 /// <summary>
 /// Tells whether an X display can be reached before raylib is asked to open a window: raylib
 /// kills the process when it cannot open one, so the host checks first and exits cleanly.
+/// The first connection that answers stays open for the life of the process: an X server
+/// resets itself when its last client leaves, and a window opened while it resets fails. A
+/// check that connected and hung up just before the window was opened was often that last
+/// client, so the window's own connection met a server in the middle of its reset.
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -13,6 +17,12 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    private static readonly object Gate = new();
+    private static IntPtr _held;
 
     [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr NativeGetEnv(string name);
@@ -58,7 +68,23 @@ internal static partial class DisplayProbe
             reason = $"no display: cannot connect to X display '{display}'";
             return false;
         }
-        XCloseDisplay(connection);
+        // Without GLX the window library fails after raylib has begun, which ends the process.
+        if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
+        {
+            XCloseDisplay(connection);
+            reason = $"the X display '{display}' has no GLX extension, so it cannot show OpenGL windows";
+            return false;
+        }
+        lock (Gate)
+        {
+            // The new connection is held before the old one goes, so the server never sees none.
+            IntPtr old = _held;
+            _held = connection;
+            if (old != IntPtr.Zero)
+            {
+                XCloseDisplay(old);
+            }
+        }
         reason = string.Empty;
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Santiye.Platform.Core;
 using Santiye.Platform.Rendering;
 using Camera = Santiye.Platform.Rendering.Camera;
 using RColor = Raylib_cs.Color;
@@ -22,14 +23,14 @@ internal sealed unsafe class ImageEffects : IDisposable
     private int _frameWidth;
     private int _frameHeight;
 
-    public ImageEffects()
+    public ImageEffects(EngineLog log)
     {
-        _bloom = Raylib.LoadShaderFromMemory(null, Shaders.BloomFragment);
+        _bloom = ShaderLoader.Load(null, Shaders.BloomFragment, "bloom", log, out _);
         _locBloomTexel = Raylib.GetShaderLocation(_bloom, "texelSize");
         _locBloomThreshold = Raylib.GetShaderLocation(_bloom, "threshold");
         _locBloomIntensity = Raylib.GetShaderLocation(_bloom, "intensity");
 
-        _shafts = Raylib.LoadShaderFromMemory(null, Shaders.ShaftsFragment);
+        _shafts = ShaderLoader.Load(null, Shaders.ShaftsFragment, "sun shafts", log, out _);
         _locShaftSun = Raylib.GetShaderLocation(_shafts, "sunUv");
         _locShaftStrength = Raylib.GetShaderLocation(_shafts, "strength");
         _locShaftColor = Raylib.GetShaderLocation(_shafts, "shaftColor");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Santiye.Platform.Core;
 using RMaterial = Raylib_cs.Material;
 
 namespace Santiye.Platform.Desktop;
@@ -14,15 +15,21 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowMap, _locLightVp, _locFog;
     private RMaterial _material;
 
-    public LitProgram(string vertexSource, bool instanced, bool shadows, bool lights, bool fog)
+    public LitProgram(string vertexSource, bool instanced, bool shadows, bool lights, bool fog, EngineLog log)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, Shaders.LitFragmentWith(shadows, lights, fog));
+        string what = $"lit ({(instanced ? "instanced" : "single")}{(shadows ? ", shadows" : "")}{(lights ? ", lights" : "")}{(fog ? ", fog" : "")})";
+        Shader = ShaderLoader.Load(vertexSource, Shaders.LitFragmentWith(shadows, lights, fog), what, log, out bool built);
+        Lit = built;
         Shader s = Shader;
-        // raylib 5.5 feeds the per-instance matrices to the attribute found at the model-matrix slot.
-        s.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
-            ? Raylib.GetShaderLocationAttrib(s, "instanceTransform")
-            : Raylib.GetShaderLocation(s, "matModel");
-        s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
+        if (built)
+        {
+            // raylib 5.5 feeds the per-instance matrices to the attribute found at the model-matrix slot.
+            // (The plain shader that stands in for a refused build keeps raylib's own slots.)
+            s.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+                ? Raylib.GetShaderLocationAttrib(s, "instanceTransform")
+                : Raylib.GetShaderLocation(s, "matModel");
+            s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
+        }
         _locUv = Raylib.GetShaderLocation(s, "uvTransform");
         _locEmission = Raylib.GetShaderLocation(s, "emission");
         _locSmooth = Raylib.GetShaderLocation(s, "smoothness");
@@ -43,6 +50,9 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>False when the driver refused this build and raylib's plain shader draws instead (it places no instances).</summary>
+    public bool Lit { get; }
 
     public RMaterial Material => _material;
 

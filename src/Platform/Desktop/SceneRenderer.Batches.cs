@@ -51,10 +51,14 @@ internal sealed unsafe partial class SceneRenderer
         {
             DrawGroup g = _groups.Groups[i];
             calls += g.Count > 0 ? 1 : 0;
-            if (g.Count == 1)
+            // A driver that refused the instanced build gets each copy drawn on its own.
+            if (g.Count == 1 || (g.Count > 1 && !_litInstanced.Lit))
             {
                 SetSurface(_lit, g.Material);
-                Raylib.DrawMesh(g.Gpu, _lit.Material, g.Models[0]);
+                for (int k = 0; k < g.Count; k++)
+                {
+                    Raylib.DrawMesh(g.Gpu, _lit.Material, g.Models[k]);
+                }
             }
             else if (g.Count > 1)
             {

@@ -37,9 +37,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _lit = Program(instanced: false, shadows: false, lights: false, fog: false);
         _litInstanced = Program(instanced: true, shadows: false, lights: false, fog: false);
         _white = _lit.WhiteTexture;
-        _shadows = new ShadowPass();
-        _sky = new SkyPass();
-        _effects = new ImageEffects();
+        _shadows = new ShadowPass(log);
+        _sky = new SkyPass(log);
+        _effects = new ImageEffects(log);
         _groundGrid = MakeGroundGrid();
     }
 
@@ -53,7 +53,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private LitProgram Program(bool instanced, bool shadows, bool lights, bool fog)
     {
         int key = (instanced ? 1 : 0) | (shadows ? 2 : 0) | (lights ? 4 : 0) | (fog ? 8 : 0);
-        return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog);
+        return _programs[key] ??= new LitProgram(instanced ? Shaders.LitVertexInstanced : Shaders.LitVertex, instanced, shadows, lights, fog, _log);
     }
 
     /// <summary>

@@ -26,13 +26,16 @@ internal sealed unsafe class ShadowPass : IDisposable
     private RenderTexture2D _shadowMap;
     private bool _shadowMapLoaded;
 
-    public ShadowPass()
+    public ShadowPass(EngineLog log)
     {
-        _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depth = ShaderLoader.Load(Shaders.DepthVertex, Shaders.DepthFragment, "shadow depth", log, out _);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
-        _depthInstanced = Raylib.LoadShaderFromMemory(Shaders.DepthVertexInstanced, Shaders.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthInstanced = ShaderLoader.Load(Shaders.DepthVertexInstanced, Shaders.DepthFragment, "instanced shadow depth", log, out bool depthInstanced);
+        if (depthInstanced)
+        {
+            _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        }
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
         _depthInstancedMaterial.Shader = _depthInstanced;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Santiye.Platform.Core;
 using Santiye.Platform.Rendering;
 using Camera = Santiye.Platform.Rendering.Camera;
 using RMaterial = Raylib_cs.Material;
@@ -18,9 +19,9 @@ internal sealed unsafe class SkyPass : IDisposable
     private RMaterial _skyMaterial;
     private readonly int _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
 
-    public SkyPass()
+    public SkyPass(EngineLog log)
     {
-        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _sky = ShaderLoader.Load(Shaders.SkyVertex, Shaders.SkyFragment, "sky", log, out _);
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _locSkyTop = Raylib.GetShaderLocation(_sky, "topColor");

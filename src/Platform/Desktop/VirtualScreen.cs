@@ -32,8 +32,12 @@ internal sealed class VirtualScreen : IDisposable
         return null;
     }
 
-    /// <summary>Starts Xvfb on a free display of the given size; null (with why) when it cannot.</summary>
-    public static VirtualScreen? Start(int width, int height, out string reason)
+    /// <summary>
+    /// Starts Xvfb on a free display of the given size; null (with why) when it cannot. With
+    /// <paramref name="resetsWhenIdle"/> the server resets each time its last client leaves, as
+    /// a plain Xvfb (or xvfb-run's) does: the endurance test starts the game on such a screen.
+    /// </summary>
+    public static VirtualScreen? Start(int width, int height, out string reason, bool resetsWhenIdle = false)
     {
         string? xvfb = FindXvfb();
         if (xvfb is null)
@@ -48,9 +52,15 @@ internal sealed class VirtualScreen : IDisposable
             UseShellExecute = false,
         };
         // -displayfd picks a free display and writes its number when the server is ready.
+        // -noreset: by default the server resets whenever its last client leaves, and a window
+        // that connects during the reset fails; windows open and close here one after another.
         foreach (string a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             info.ArgumentList.Add(a);
+        }
+        if (!resetsWhenIdle)
+        {
+            info.ArgumentList.Add("-noreset");
         }
         Process process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
