@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -135,6 +136,17 @@ public class VexCompactCar : Component
     private float gearShiftRate = 12f;
     private int currentGear;
     private float engineRPM;
+
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set, axle by axle.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wColL1, wColR1) = wheels.Axle(0);
+        (wColL2, wColR2) = wheels.Axle(1);
+        (wColL3, wColR3) = wheels.Axle(2);
+        (wTransL1, wTransR1) = wheels.VisualAxle(0);
+        (wTransL2, wTransR2) = wheels.VisualAxle(1);
+        (wTransL3, wTransR3) = wheels.VisualAxle(2);
+    }
 
     // A parked carrier stands on its brakes and its own centre of mass from the first frame,
     // long before anyone takes it.

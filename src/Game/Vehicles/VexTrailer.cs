@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Santiye.Game.Crane;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -121,6 +122,17 @@ public class VexTrailer : Component
 
     /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
     public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
+
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set, axle by axle.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wColL1, wColR1) = wheels.Axle(0);
+        (wColL2, wColR2) = wheels.Axle(1);
+        (wColL3, wColR3) = wheels.Axle(2);
+        (wTransformL1, wTransformR1) = wheels.VisualAxle(0);
+        (wTransformL2, wTransformR2) = wheels.VisualAxle(1);
+        (wTransformL3, wTransformR3) = wheels.VisualAxle(2);
+    }
 
     // Parked on its brakes from the first frame: the component itself runs only near the truck.
     protected override void OnCreate() => SetBrakes(IsCoupled ? 0f : parkingBrake);

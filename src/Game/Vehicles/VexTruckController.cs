@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -212,6 +213,17 @@ public class VexTruckController : Component
 
     // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
     private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set: the front axle, then the two rear axles.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wheelColFL, wheelColFR) = wheels.Axle(0);
+        (wheelColBL1, wheelColBR1) = wheels.Axle(1);
+        (wheelColBL2, wheelColBR2) = wheels.Axle(2);
+        (wheelFL, wheelFR) = wheels.VisualAxle(0);
+        (wheelBL1, wheelBR1) = wheels.VisualAxle(1);
+        (wheelBL2, wheelBR2) = wheels.VisualAxle(2);
+    }
 
     // Parked on its brakes from the first frame, and again whenever its engine is switched off.
     protected override void OnCreate() => Park();
