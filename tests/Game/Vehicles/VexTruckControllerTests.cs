@@ -192,7 +192,7 @@ public class VexTruckControllerTests
             Assert.Equal(f.Truck.maxBrace, w.BrakeTorque);
         }
         Assert.True(f.Truck.braceBL!.Enabled && f.Truck.braceBR!.Enabled);
-        Assert.Equal(VexTruckController.HandbrakeRed, f.Truck.brakeIm!.Color);
+        Assert.Equal(IndicatorColors.HandBrakeOn, f.Truck.brakeIm!.Color);
 
         // Held: neither the released pedal nor the idle brake touch it.
         f.Run(1f);
@@ -204,7 +204,7 @@ public class VexTruckControllerTests
         Assert.Equal(f.Truck.maxBrace, FrontBrake(f));
         Assert.Equal(0f, RearBrake(f));
         Assert.False(f.Truck.braceBL.Enabled || f.Truck.braceBR!.Enabled);
-        Assert.Equal(VexTruckController.IdleWhite, f.Truck.brakeIm.Color);
+        Assert.Equal(IndicatorColors.SwitchOff, f.Truck.brakeIm.Color);
 
         f.World.Step(1);
         Assert.Equal(0f, FrontBrake(f));
@@ -230,7 +230,7 @@ public class VexTruckControllerTests
         Assert.Equal(!on, f.Truck.headlightsKey_Bool);
         Assert.All(f.Truck.headlights, l => Assert.Equal(on, l.Enabled));
         Assert.Equal(on, f.LensMaterial.IsKeywordEnabled(Material.EmissionKeyword));
-        Assert.Equal(on ? VexTruckController.ActiveGreen : VexTruckController.IdleWhite, f.Truck.lightIm!.Color);
+        Assert.Equal(on ? IndicatorColors.SwitchOn : IndicatorColors.SwitchOff, f.Truck.lightIm!.Color);
         Assert.Equal(presses, f.World.Engine.Audio.CountPlays(f.Switch.Name));
     }
 
@@ -256,7 +256,7 @@ public class VexTruckControllerTests
                 f.World.Step(1);
             }
             Assert.All(f.Truck.trunSignal, l => Assert.Equal(lit, l.Enabled));
-            Assert.Equal(lit ? VexTruckController.ActiveGreen : VexTruckController.IdleWhite, f.Truck.turnSignalIm!.Color);
+            Assert.Equal(lit ? IndicatorColors.SwitchOn : IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         }
 
         // Switched off in the lit half: dark at once, and no flash follows.
@@ -268,7 +268,7 @@ public class VexTruckControllerTests
         f.Press(TruckFixture.SignalKey);
         Assert.True(f.Truck.trunSignal_Bool);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));
-        Assert.Equal(VexTruckController.IdleWhite, f.Truck.turnSignalIm!.Color);
+        Assert.Equal(IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         Assert.False(f.Truck.trunSignalSound.IsPlaying);
         f.Run(1f);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));

@@ -51,7 +51,7 @@ public static class TrailerModel
         SceneNode pin = Node(scene, "TrailerKingpinStop", root, d.KingpinLocal);
         BoxCollider(pin, new Vector3(0f, -d.KingpinPinLength * 0.5f, 0f), new Vector3(d.KingpinPinDiameter, d.KingpinPinLength, d.KingpinPinDiameter));
         pin.Layer = KingpinPinLayer;
-        TruckModel.CollideOnlyWith(scene, KingpinPinLayer, TruckModel.JawLayer);
+        LayerRules.CollideOnlyWith(scene, KingpinPinLayer, TruckModel.JawLayer);
         kingpin.Layer = CouplingLayer;
 
         // The landing legs move together: down while parked, up while coupled. They stand behind

@@ -37,7 +37,7 @@ public static class TruckModel
         SceneNode jaw = Node(scene, "FifthWheelJawStop", coupling, d.JawCenter);
         BoxCollider(jaw, Vector3.Zero, d.JawSize);
         jaw.Layer = JawLayer;
-        CollideOnlyWith(scene, JawLayer, TrailerModel.KingpinPinLayer);
+        LayerRules.CollideOnlyWith(scene, JawLayer, TrailerModel.KingpinPinLayer);
         WheelBuilder.Fenders(scene, root, "TruckFender", d.Wheels.AxleZ, 1.0f, 1.55f, new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
         BoxCollider(root, d.ChassisCenter, d.ChassisSize);
         BoxCollider(root, d.Cab.Center, d.Cab.Size);
@@ -96,14 +96,5 @@ public static class TruckModel
             IndicatorMaterial = indicator,
             PaintMaterial = p.TruckRed,
         };
-    }
-
-    /// <summary>Lets colliders of <paramref name="layer"/> touch those of <paramref name="other"/> and nothing else.</summary>
-    internal static void CollideOnlyWith(Scene scene, int layer, int other)
-    {
-        for (int l = 0; l < 32; l++)
-        {
-            scene.Physics.IgnoreLayerCollision(layer, l, l != other);
-        }
     }
 }

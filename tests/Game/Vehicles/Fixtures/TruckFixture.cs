@@ -189,7 +189,7 @@ public sealed class TruckFixture
         UIImage Image(string name, bool shown) => scene.CreateNode(name, canvasNode).AddComponent<UIImage>(i =>
         {
             i.Enabled = shown;
-            i.Color = VexTruckController.IdleWhite;
+            i.Color = IndicatorColors.SwitchOff;
         });
         UIText speed = scene.CreateNode("Speed", canvasNode).AddComponent<UIText>();
         UIImage turnIcon = Image("TurnSignalIcon", true);
