@@ -239,11 +239,7 @@ public class VexCompactCar : Component
     /// No drive on any wheel and the hold torque on all six (the hand-brake torque while that is
     /// held), so a carrier that is not taking input stands still.
     /// </summary>
-    private void Park()
-    {
-        WheelSet wheels = Wheels();
-        ParkingBrake.Park(wheels, IdleBraked, bracKey_Bool ? T : maxBrace);
-    }
+    private void Park() => ParkingBrake.Park(Wheels(), IdleBraked, bracKey_Bool ? T : maxBrace);
 
     // Filled from the wheel fields at each use, so a wheel the scene swaps in is driven at once.
     private WheelSet Wheels()

@@ -462,11 +462,7 @@ public class VexTruckController : Component
     }
 
     /// <summary>No drive, and the rear axles on the hold torque (the handbrake's while it is held).</summary>
-    private void Park()
-    {
-        WheelSet wheels = Wheels();
-        ParkingBrake.Park(wheels, IdleBraked, bracKeye_Bool ? T : maxBrace);
-    }
+    private void Park() => ParkingBrake.Park(Wheels(), IdleBraked, bracKeye_Bool ? T : maxBrace);
 
     // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
     private WheelSet Wheels()

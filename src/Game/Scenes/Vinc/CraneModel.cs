@@ -37,12 +37,7 @@ public static class CraneModel
         BoxCollider(root, d.DriverCab.Center, d.DriverCab.Size);
 
         SceneNode centerOfMass = Node(scene, "CenterOfMass", root, d.CenterOfMass);
-        RigidBody body = root.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = d.CarrierMass;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-        });
+        RigidBody body = MachineBody.Add(root, d.CarrierMass);
 
         WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels, p.Wheels);
 

@@ -79,14 +79,8 @@ public static class TrailerModel
         Box(scene, "Det4Coupling", det4, Vector3.Zero, new Vector3(0.14f, 0.1f, 0.08f), p.CraneYellow);
         SceneNode centerOfMass = Node(scene, "TrailerCenterOfMass", root, d.CenterOfMass);
 
-        RigidBody body = root.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = d.Mass;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-            // Parked: it rests on its legs until a truck couples it.
-            rb.IsKinematic = true;
-        });
+        // Parked: it rests on its legs until a truck couples it.
+        RigidBody body = MachineBody.Add(root, d.Mass, rb => rb.IsKinematic = true);
 
         WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels, p.Wheels);
 

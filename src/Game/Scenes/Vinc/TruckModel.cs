@@ -43,14 +43,8 @@ public static class TruckModel
         BoxCollider(root, d.Cab.Center, d.Cab.Size);
 
         SceneNode com = Node(scene, "TruckCenterOfMass", root, d.CenterOfMass);
-        RigidBody body = root.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = d.Mass;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-            // Parked and frozen until the player takes the truck.
-            rb.Constraints = RigidBodyConstraints.FreezeAll;
-        });
+        // Parked and frozen until the player takes the truck.
+        RigidBody body = MachineBody.Add(root, d.Mass, rb => rb.Constraints = RigidBodyConstraints.FreezeAll);
 
         WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels, p.Wheels);
 

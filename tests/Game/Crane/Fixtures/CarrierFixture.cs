@@ -99,12 +99,7 @@ public sealed class CarrierFixture
             c.Center = d.ChassisCenter;
             c.Size = d.ChassisSize;
         });
-        RigidBody body = carrier.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = d.CarrierMass;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-        });
+        RigidBody body = MachineBody.Add(carrier, d.CarrierMass);
         SceneNode centre = scene.CreateNode("centerOfMass", carrier);
         centre.LocalPosition = d.CenterOfMass;
         WheelSet wheels = WheelBuilder.Build(scene, carrier, d.Wheels);

@@ -260,12 +260,7 @@ public sealed class TruckFixture
         SceneNode cab = scene.CreateNode("Cab", root);
         cab.LocalPosition = d.Cab.Center;
         cab.AddComponent<BoxCollider>(c => c.Size = d.Cab.Size);
-        TruckBody = root.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = d.Mass;
-            b.Drag = 0.05f;
-            b.AngularDrag = 0.5f;
-        });
+        TruckBody = MachineBody.Add(root, d.Mass);
         SceneNode com = scene.CreateNode("CenterOfMass", root);
         com.LocalPosition = d.CenterOfMass;
         TruckWheels = WheelBuilder.Build(scene, root, d.Wheels);
@@ -337,12 +332,7 @@ public sealed class TruckFixture
         legs.LocalPosition = new Vector3(0f, d.LegsDownY, d.LegsZ);
         legs.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 0.1f, 0.3f));
 
-        TrailerBody = root.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = d.Mass;
-            b.Drag = 0.05f;
-            b.AngularDrag = 0.5f;
-        });
+        TrailerBody = MachineBody.Add(root, d.Mass);
         SceneNode com = scene.CreateNode("CenterOfMass", root);
         com.LocalPosition = d.CenterOfMass;
         WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels);
