@@ -3,6 +3,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -399,21 +400,14 @@ public static class PhysicsBench
             b.Mass = 8000f;
             b.CenterOfMass = new Vector3(0f, -0.3f, 0f);
         });
-        float[] axles = { 2.8f, -1.4f, -2.8f };
-        foreach (float z in axles)
+        WheelBuilder.Build(s, body, new WheelLayout
         {
-            foreach (float x in new[] { -1.1f, 1.1f })
-            {
-                SceneNode w = s.CreateNode("Wheel", body);
-                w.LocalPosition = new Vector3(x, -0.4f, z);
-                w.AddComponent<PhysicsWheel>(p =>
-                {
-                    p.Spring = 120000f;
-                    p.Damper = 12000f;
-                    p.Mass = 60f;
-                });
-            }
-        }
+            AxleZ = new[] { 2.8f, -1.4f, -2.8f },
+            TrackHalf = 1.1f,
+            MountHeight = -0.4f,
+            Tuning = new WheelTuning(Radius: 0.5f, SuspensionDistance: 0.3f, Spring: 120000f, Damper: 12000f, Mass: 60f),
+            MountPrefix = "Wheel",
+        });
         return body;
     }
 }

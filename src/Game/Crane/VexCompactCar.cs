@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -17,34 +16,17 @@ namespace Santiye.Game.Crane;
 /// </summary>
 public class VexCompactCar : Component
 {
-    /// <summary>Colour of the hand-brake indicator while the hand brake is held.</summary>
-    public static readonly Vector4 HandBrakeOnColor = new(1f, 64f / 255f, 64f / 255f, 245f / 255f);
-
-    /// <summary>Colour of the hand-brake indicator once it is released.</summary>
-    public static readonly Vector4 HandBrakeOffColor = new(1f, 1f, 1f, 245f / 255f);
-
     /// <summary>Named input axis of the steering.</summary>
     public const string SteerAxis = "Horizontal";
 
     /// <summary>Named input axis of the throttle.</summary>
     public const string ThrottleAxis = "Vertical";
 
-    // The rear axle's pedal brake is weaker so a hard stop does not swing the tail out.
-    private const float RearBrakeShare = 1.8f;
+    // Three axles, all driven; the first two steer with the input and brake fully (the front
+    // group), the rear one counter-steers and brakes lighter.
+    private readonly WheelSet _wheels = new(axleCount: 3, frontAxleCount: 2, WheelDrive.AllAxles);
 
-    // Front-left wheel rpm under which a stopped carrier gets its hold torque.
-    private const float HoldRpm = 0.5f;
-
-    // Front-left wheel rpm over which a coasting carrier gets its rolling brake.
-    private const float RollingRpm = 6f;
-
-    // Below this front-left rpm the throttle pulled back reverses instead of braking.
-    private const float ReverseRpm = 5f;
-
-    private int _shownSpeed = -1;
-
-    // Filled from the wheel fields at each use, so a wheel the scene swaps in is driven at once.
-    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+    private readonly SpeedReadOut _speed = new();
 
     /// <summary>Front-left physics wheel (index 1 is the front axle, 3 the rear).</summary>
     public PhysicsWheel? wColL1;
@@ -136,6 +118,17 @@ public class VexCompactCar : Component
     private int currentGear;
     private float engineRPM;
 
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set, axle by axle.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wColL1, wColR1) = wheels.Axle(0);
+        (wColL2, wColR2) = wheels.Axle(1);
+        (wColL3, wColR3) = wheels.Axle(2);
+        (wTransL1, wTransR1) = wheels.VisualAxle(0);
+        (wTransL2, wTransR2) = wheels.VisualAxle(1);
+        (wTransL3, wTransR3) = wheels.VisualAxle(2);
+    }
+
     // A parked carrier stands on its brakes and its own centre of mass from the first frame,
     // long before anyone takes it.
     protected override void OnCreate()
@@ -170,144 +163,69 @@ public class VexCompactCar : Component
             Park();
         }
         SoundEngine();
-
-        if (speedCraneText is not null && rigCrane is not null)
-        {
-            int kmh = (int)(rigCrane.Velocity.Length() * 3.6f);
-            if (kmh != _shownSpeed)
-            {
-                _shownSpeed = kmh;
-                speedCraneText.Text = kmh.ToString(CultureInfo.InvariantCulture);
-            }
-        }
+        _speed.Show(speedCraneText, rigCrane);
     }
+
+    /// <summary>
+    /// The wheel the carrier judges its speed by, for the idle brake, the reverse and the engine
+    /// pitch: the front-left one.
+    /// </summary>
+    private PhysicsWheel? SensedWheel => wColL1;
+
+    /// <summary>The idle brake holds and slows the carrier on all six wheels.</summary>
+    private WheelGroup IdleBraked => _wheels.All;
+
+    /// <summary>Letting go of the hand brake frees every wheel at once.</summary>
+    private WheelGroup FreedByHandBrake => _wheels.All;
 
     private void Motor()
     {
-        float torque = (spotrMotor_Bool ? motor : spotrMotor) * m_Vertical;
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i]?.MotorTorque = torque;
-        }
-
-        if (rigCrane is not null)
-        {
-            Vector3 velocity = rigCrane.Velocity;
-            float speed = velocity.Length();
-            if (speed > maxMotor)
-            {
-                rigCrane.Velocity = velocity * (maxMotor / speed);
-            }
-        }
-
+        WheelSet wheels = Wheels();
+        wheels.SetMotorTorque(wheels.Driven, SportToggle.Torque(spotrMotor_Bool, motor, spotrMotor) * m_Vertical);
+        SpeedCap.Apply(rigCrane, maxMotor);
         UpdateWheelPoses();
 
         // Read after the torque above, so a mode change drives from the next frame.
-        if (Input.GetKeyDown(sportKey))
-        {
-            spotrMotor_Bool = false;
-        }
-        else if (Input.GetKeyUp(sportKey))
-        {
-            spotrMotor_Bool = true;
-        }
+        spotrMotor_Bool = SportToggle.Normal(Input, sportKey, spotrMotor_Bool);
     }
 
     /// <summary>Steers the first two axles with the input and the rear axle against it.</summary>
     public void Steer()
     {
-        float front = steerFor * m_Horizontal;
-        float rear = -(steerBack * m_Horizontal);
-        wColL1?.SteerAngle = front;
-        wColL2?.SteerAngle = front;
-        wColR1?.SteerAngle = front;
-        wColR2?.SteerAngle = front;
-        wColL3?.SteerAngle = rear;
-        wColR3?.SteerAngle = rear;
+        WheelSet wheels = Wheels();
+        wheels.SetSteerAngle(wheels.Front, steerFor * m_Horizontal);
+        wheels.SetSteerAngle(wheels.Rear, -(steerBack * m_Horizontal));
     }
 
     /// <summary>Pedal, hold, rolling and hand brakes, all judged by the front-left wheel's rpm.</summary>
     public void Brace()
     {
-        float rpm = wColL1?.Rpm ?? 0f;
-
-        if (m_Vertical < 0f && !revers_Bool)
-        {
-            float pedal = MathF.Abs(m_Vertical);
-            float front = pedal * brace;
-            float rear = brace * (pedal / RearBrakeShare);
-            wColL1?.BrakeTorque = front;
-            wColL2?.BrakeTorque = front;
-            wColR1?.BrakeTorque = front;
-            wColR2?.BrakeTorque = front;
-            wColL3?.BrakeTorque = rear;
-            wColR3?.BrakeTorque = rear;
-        }
-        else if (bracKey_Bool)
-        {
-            SetAllBrakes(0f);
-        }
+        WheelSet wheels = Wheels();
+        float rpm = WheelSet.Rpm(SensedWheel);
+        ServiceBrake.Apply(wheels, m_Vertical, revers_Bool, bracKey_Bool, brace);
 
         // The brake light is on while the hand brake is held; its torque then stays untouched.
-        if (brakeLightL is not { Enabled: true })
+        var brakeLights = new LampBank(brakeLightL, brakeLightR);
+        if (!brakeLights.IsLit)
         {
-            if (m_Vertical == 0f && rpm < HoldRpm)
-            {
-                SetAllBrakes(T);
-            }
-            else if (m_Vertical == 0f && rpm > RollingRpm)
-            {
-                SetAllBrakes(M);
-            }
+            IdleBrake.Apply(wheels, IdleBraked, m_Vertical, rpm, T, M);
         }
 
-        revers_Bool = m_Vertical <= 0f && rpm < ReverseRpm;
-
-        if (Input.GetKeyDown(braceKeye))
-        {
-            SetAllBrakes(maxBrace);
-            brakeLightL?.Enabled = true;
-            brakeLightR?.Enabled = true;
-            brakeIm?.Color = HandBrakeOnColor;
-            bracKey_Bool = false;
-        }
-        else if (Input.GetKeyUp(braceKeye))
-        {
-            SetAllBrakes(0f);
-            brakeLightL?.Enabled = false;
-            brakeLightR?.Enabled = false;
-            brakeIm?.Color = HandBrakeOffColor;
-            bracKey_Bool = true;
-        }
+        revers_Bool = ServiceBrake.Reversing(m_Vertical, rpm);
+        bracKey_Bool = HandBrake.Update(Input, braceKeye, bracKey_Bool, wheels, FreedByHandBrake, maxBrace, brakeLights, brakeIm);
     }
 
     /// <summary>Pulls the engine pitch toward a target set by the front-left wheel's speed over the base pitch.</summary>
     public void SoundEngine()
     {
-        float rpm = wColL1?.Rpm ?? 0f;
         // The front-left wheel counted twice, as the engine was tuned with.
-        float w = MathF.Abs(rpm + rpm);
-        engineRPM = MathUtil.Clamp((minEngineRPM + gearShiftRate * w) / (currentGear + 1), minEngineRPM, maxEngineRPM);
-        float x = (engineRPM - minEngineRPM / 1.82f) / (minEngineRPM + maxEngineRPM);
-        float target = pitchSoundCrane + (2f - pitchSoundCrane) * MathUtil.Clamp(x, 0f, 1f);
-        if (motorSound is not null)
-        {
-            float pitch = motorSound.Pitch;
-            motorSound.Pitch = pitch + MathUtil.Clamp(5f * Time.DeltaTime, 0f, 1f) * (target - pitch);
-        }
+        float sensed = EnginePitch.SensedRpm(SensedWheel, SensedWheel);
+        engineRPM = EnginePitch.EngineRpm(sensed, minEngineRPM, maxEngineRPM, gearShiftRate, currentGear);
+        EnginePitch.Follow(motorSound, EnginePitch.Target(engineRPM, minEngineRPM, maxEngineRPM, pitchSoundCrane), Time.DeltaTime);
     }
 
     /// <summary>Copies each physics wheel's pose (travel, steer and spin) to its visible model.</summary>
-    public void UpdateWheelPoses()
-    {
-        Pose(wColL1, wTransL1);
-        Pose(wColL2, wTransL2);
-        Pose(wColL3, wTransL3);
-        Pose(wColR1, wTransR1);
-        Pose(wColR2, wTransR2);
-        Pose(wColR3, wTransR3);
-    }
+    public void UpdateWheelPoses() => Wheels().PoseVisuals();
 
     private void PlaceCenterOfMass()
     {
@@ -321,43 +239,14 @@ public class VexCompactCar : Component
     /// No drive on any wheel and the hold torque on all six (the hand-brake torque while that is
     /// held), so a carrier that is not taking input stands still.
     /// </summary>
-    private void Park()
-    {
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i]?.MotorTorque = 0f;
-        }
-        SetAllBrakes(bracKey_Bool ? T : maxBrace);
-    }
+    private void Park() => ParkingBrake.Park(Wheels(), IdleBraked, bracKey_Bool ? T : maxBrace);
 
-    private void SetAllBrakes(float torque)
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is driven at once.
+    private WheelSet Wheels()
     {
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i]?.BrakeTorque = torque;
-        }
-    }
-
-    private PhysicsWheel?[] Wheels()
-    {
-        _wheels[0] = wColL1;
-        _wheels[1] = wColL2;
-        _wheels[2] = wColL3;
-        _wheels[3] = wColR1;
-        _wheels[4] = wColR2;
-        _wheels[5] = wColR3;
+        _wheels.SetAxle(0, wColL1, wColR1, wTransL1, wTransR1);
+        _wheels.SetAxle(1, wColL2, wColR2, wTransL2, wTransR2);
+        _wheels.SetAxle(2, wColL3, wColR3, wTransL3, wTransR3);
         return _wheels;
-    }
-
-    private static void Pose(PhysicsWheel? wheel, SceneNode? model)
-    {
-        if (wheel is null || model is null)
-        {
-            return;
-        }
-        wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-        model.SetPositionAndRotation(position, rotation);
     }
 }

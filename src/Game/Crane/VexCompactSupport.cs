@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.UI;
@@ -13,12 +14,6 @@ namespace Santiye.Game.Crane;
 /// </summary>
 public class VexCompactSupport : Component
 {
-    /// <summary>Indicator colour of a leg that takes part in the moves: (0, 255, 2).</summary>
-    public static readonly Vector4 IncludedColor = new(0f, 1f, 2f / 255f, 1f);
-
-    /// <summary>Indicator colour of a leg left out of the moves: (255, 185, 0).</summary>
-    public static readonly Vector4 ExcludedColor = new(1f, 185f / 255f, 0f, 1f);
-
     // A stand goes under a jack only once the beam is out far enough for the jack to clear the carrier.
     private const float StandPlaceDistance = 0.8f;
 
@@ -441,12 +436,12 @@ public class VexCompactSupport : Component
     {
         if (excluded)
         {
-            indicator?.Color = IncludedColor;
+            indicator?.Color = IndicatorColors.LegIncluded;
             excluded = false;
         }
         else
         {
-            indicator?.Color = ExcludedColor;
+            indicator?.Color = IndicatorColors.LegExcluded;
             excluded = true;
             // A leg that rejoins later has no stand under it yet, so the next toggle places.
             detalsSupport = true;

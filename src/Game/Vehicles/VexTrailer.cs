@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Santiye.Game.Crane;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -116,11 +117,22 @@ public class VexTrailer : Component
     /// <summary>Coupled icon, shown while the trailer is coupled.</summary>
     public UIImage? connectedImWhite;
 
-    // Filled from the wheel fields at each use, so a wheel the scene swaps in is kept awake at once.
-    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+    // Three axles that only roll.
+    private readonly WheelSet _wheels = new(axleCount: 3, frontAxleCount: 1, WheelDrive.None);
 
     /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
     public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
+
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set, axle by axle.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wColL1, wColR1) = wheels.Axle(0);
+        (wColL2, wColR2) = wheels.Axle(1);
+        (wColL3, wColR3) = wheels.Axle(2);
+        (wTransformL1, wTransformR1) = wheels.VisualAxle(0);
+        (wTransformL2, wTransformR2) = wheels.VisualAxle(1);
+        (wTransformL3, wTransformR3) = wheels.VisualAxle(2);
+    }
 
     // Parked on its brakes from the first frame: the component itself runs only near the truck.
     protected override void OnCreate() => SetBrakes(IsCoupled ? 0f : parkingBrake);
@@ -141,11 +153,8 @@ public class VexTrailer : Component
 
     protected override void OnUpdate()
     {
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i]?.MotorTorque = IdleWheelTorque;
-        }
+        WheelSet wheels = Wheels();
+        wheels.SetMotorTorque(wheels.All, IdleWheelTorque);
 
         if (!Input.GetKeyDown(connected) || !TruckActive())
         {
@@ -230,27 +239,17 @@ public class VexTrailer : Component
     protected override void OnLateUpdate()
     {
         // Below 1 km/h the visible wheels stay put, so a parked trailer's wheels do not shiver.
-        if (rigTrailer is not null && (int)(rigTrailer.Velocity.Length() * 3.6f) != 0)
+        if (rigTrailer is not null && SpeedReadOut.Kmh(rigTrailer) != 0)
         {
-            PlaceWheel(wColL1, wTransformL1);
-            PlaceWheel(wColL2, wTransformL2);
-            PlaceWheel(wColL3, wTransformL3);
-            PlaceWheel(wColR1, wTransformR1);
-            PlaceWheel(wColR2, wTransformR2);
-            PlaceWheel(wColR3, wTransformR3);
+            Wheels().PoseVisuals();
         }
 
         if (truck is not null)
         {
-            bool signal = truck.trunSignal.Length > 0 && truck.trunSignal[0] is { Enabled: true };
-            trunSignalL?.Enabled = signal;
-            trunSignalR?.Enabled = signal;
-            bool brake = truck.braceBL is { Enabled: true };
-            braceL?.Enabled = brake;
-            braceR?.Enabled = brake;
-            bool reverse = truck.reversBR is { Enabled: true };
-            reversL?.Enabled = reverse;
-            reversR?.Enabled = reverse;
+            // Each lamp pair copies the truck's: its first turn signal, its left brake lamp, its right reversing lamp.
+            new LampBank(trunSignalL, trunSignalR).Switch(new LampBank(truck.trunSignal).IsLit);
+            new LampBank(braceL, braceR).Switch(truck.braceBL is { Enabled: true });
+            new LampBank(reversL, reversR).Switch(truck.reversBR is { Enabled: true });
         }
 
         if (supoortTransform is not null)
@@ -270,34 +269,20 @@ public class VexTrailer : Component
 
     private RigidBody? TruckBody() => truck?.Node.GetComponent<RigidBody>() ?? truck?.trucRig;
 
+    /// <summary>The parking brake on every wheel, or off (0) while a truck holds the trailer.</summary>
     private void SetBrakes(float torque)
     {
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i]?.BrakeTorque = torque;
-        }
+        WheelSet wheels = Wheels();
+        ParkingBrake.Park(wheels, wheels.All, torque);
     }
 
-    private PhysicsWheel?[] Wheels()
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is kept awake at once.
+    private WheelSet Wheels()
     {
-        _wheels[0] = wColL1;
-        _wheels[1] = wColL2;
-        _wheels[2] = wColL3;
-        _wheels[3] = wColR1;
-        _wheels[4] = wColR2;
-        _wheels[5] = wColR3;
+        _wheels.SetAxle(0, wColL1, wColR1, wTransformL1, wTransformR1);
+        _wheels.SetAxle(1, wColL2, wColR2, wTransformL2, wTransformR2);
+        _wheels.SetAxle(2, wColL3, wColR3, wTransformL3, wTransformR3);
         return _wheels;
-    }
-
-    private static void PlaceWheel(PhysicsWheel? wheel, SceneNode? visible)
-    {
-        if (wheel is null || visible is null)
-        {
-            return;
-        }
-        wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-        visible.SetPositionAndRotation(position, rotation);
     }
 
     private static void Place(SceneNode? part, SceneNode? anchor)

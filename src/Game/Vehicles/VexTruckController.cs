@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -22,14 +23,8 @@ public class VexTruckController : Component
     /// <summary>Only the trailers' coupling colliders are on layer 10, so the probe sees nothing else.</summary>
     public const int TrailerLayerMask = 1024;
 
-    /// <summary>Icon colour of a switch that is on (headlights, the lit half of the blinker).</summary>
-    public static readonly Vector4 ActiveGreen = new(0.28235295f, 1f, 0.29803923f, 0.9607843f);
-
-    /// <summary>Icon colour of a switch that is off.</summary>
-    public static readonly Vector4 IdleWhite = new(1f, 1f, 1f, 0.9607843f);
-
-    /// <summary>Icon colour of the applied handbrake.</summary>
-    public static readonly Vector4 HandbrakeRed = new(1f, 0.2509804f, 0.2509804f, 0.9607843f);
+    /// <summary>The engine sound's pitch at idle: the clip's own.</summary>
+    public const float BasePitch = 1f;
 
     /// <summary>The truck's body: free while the truck is active, frozen on all axes after it stops.</summary>
     public RigidBody? trucRig;
@@ -207,11 +202,21 @@ public class VexTruckController : Component
     /// <summary>The trailers this truck can couple.</summary>
     public VexTrailer[] trailerScript = Array.Empty<VexTrailer>();
 
-    // The read-out changes only when the whole km/h do, so the text is built only then.
-    private int _shownSpeed = int.MinValue;
+    // A steered front axle and a driven tandem behind it.
+    private readonly WheelSet _wheels = new(axleCount: 3, frontAxleCount: 1, WheelDrive.RearAxles);
 
-    // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
-    private readonly PhysicsWheel?[] _wheels = new PhysicsWheel?[6];
+    private readonly SpeedReadOut _speed = new();
+
+    /// <summary>Wires the six wheel fields and their visible models from a built wheel set: the front axle, then the two rear axles.</summary>
+    public void UseWheels(WheelSet wheels)
+    {
+        (wheelColFL, wheelColFR) = wheels.Axle(0);
+        (wheelColBL1, wheelColBR1) = wheels.Axle(1);
+        (wheelColBL2, wheelColBR2) = wheels.Axle(2);
+        (wheelFL, wheelFR) = wheels.VisualAxle(0);
+        (wheelBL1, wheelBR1) = wheels.VisualAxle(1);
+        (wheelBL2, wheelBR2) = wheels.VisualAxle(2);
+    }
 
     // Parked on its brakes from the first frame, and again whenever its engine is switched off.
     protected override void OnCreate() => Park();
@@ -232,12 +237,7 @@ public class VexTruckController : Component
         m_Vertical = Input.GetAxis(InputState.Vertical);
         m_Horizontal = Input.GetAxis(InputState.Horizontal);
 
-        PlaceWheel(wheelColFL, wheelFL);
-        PlaceWheel(wheelColFR, wheelFR);
-        PlaceWheel(wheelColBL1, wheelBL1);
-        PlaceWheel(wheelColBL2, wheelBL2);
-        PlaceWheel(wheelColBR1, wheelBR1);
-        PlaceWheel(wheelColBR2, wheelBR2);
+        Wheels().PoseVisuals();
 
         Drive();
         Steering();
@@ -245,120 +245,66 @@ public class VexTruckController : Component
         LampsAndSwitches();
         EngineSound();
         RideHeight();
-        SpeedReadOut();
+        _speed.Show(speedTruck, trucRig);
         CouplingProbe();
     }
 
-    private static void PlaceWheel(PhysicsWheel? wheel, SceneNode? visible)
-    {
-        if (wheel is null || visible is null)
-        {
-            return;
-        }
-        wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-        visible.SetPositionAndRotation(position, rotation);
-    }
+    /// <summary>The idle brake holds and slows the truck on its tandem only; the steered front axle rolls.</summary>
+    private WheelGroup IdleBraked => _wheels.Rear;
+
+    /// <summary>Letting go of the handbrake frees the tandem at once; the front brakes let go with the service brake's release on the next frame.</summary>
+    private WheelGroup FreedByHandBrake => _wheels.Rear;
+
+    /// <summary>The wheel whose speed says the truck is stopped or coasting, for the idle brake and the lamps.</summary>
+    private PhysicsWheel? SensedWheel => wheelColFL;
+
+    /// <summary>The wheel whose speed lets a backward input reverse: the last axle's right one.</summary>
+    private PhysicsWheel? ReverseSensedWheel => wheelColBR2;
 
     private void Drive()
     {
-        float torque = (spotrMotor_Bool ? motor : spotrMotor) * m_Vertical;
-        wheelColBL1?.MotorTorque = torque;
-        wheelColBL2?.MotorTorque = torque;
-        wheelColBR1?.MotorTorque = torque;
-        wheelColBR2?.MotorTorque = torque;
-
-        if (trucRig is not null)
-        {
-            Vector3 velocity = trucRig.Velocity;
-            float speed = velocity.Length();
-            if (speed > maxMotor)
-            {
-                trucRig.Velocity = velocity * (maxMotor / speed);
-            }
-        }
-
-        if (Input.GetKeyDown(sportMotor))
-        {
-            spotrMotor_Bool = false;
-        }
-        else if (Input.GetKeyUp(sportMotor))
-        {
-            spotrMotor_Bool = true;
-        }
+        WheelSet wheels = Wheels();
+        wheels.SetMotorTorque(wheels.Driven, SportToggle.Torque(spotrMotor_Bool, motor, spotrMotor) * m_Vertical);
+        SpeedCap.Apply(trucRig, maxMotor);
+        spotrMotor_Bool = SportToggle.Normal(Input, sportMotor, spotrMotor_Bool);
     }
 
     private void Steering()
     {
-        float angle = steer * m_Horizontal;
-        wheelColFL?.SteerAngle = angle;
-        wheelColFR?.SteerAngle = angle;
+        WheelSet wheels = Wheels();
+        wheels.SetSteerAngle(wheels.Front, steer * m_Horizontal);
     }
 
     private void Brakes()
     {
+        WheelSet wheels = Wheels();
         // Service brake: a backward input brakes until reverse mode lets the motor pull back.
-        if (m_Vertical < 0f && !revers_Bool)
-        {
-            float front = MathF.Abs(m_Vertical) * brace;
-            float rear = MathF.Abs(m_Vertical) * brace / 1.8f;
-            SetFrontBrakes(front);
-            SetRearBrakes(rear);
-        }
-        else if (bracKeye_Bool)
-        {
-            SetFrontBrakes(0f);
-            SetRearBrakes(0f);
-        }
+        ServiceBrake.Apply(wheels, m_Vertical, revers_Bool, bracKeye_Bool, brace);
 
         // Idle brake: holds or slows the truck with no input, but never over a lit brake lamp.
-        if (!IsLit(braceBL))
+        var brakeLamps = new LampBank(braceBL, braceBR);
+        if (!brakeLamps.IsLit)
         {
-            float rpm = WheelRpm(wheelColFL);
-            if (m_Vertical == 0f && rpm < 0.5f)
-            {
-                SetRearBrakes(T);
-            }
-            else if (m_Vertical == 0f && rpm > 6f)
-            {
-                SetRearBrakes(M);
-            }
+            IdleBrake.Apply(wheels, IdleBraked, m_Vertical, WheelSet.Rpm(SensedWheel), T, M);
         }
 
-        revers_Bool = m_Vertical <= 0f && WheelRpm(wheelColBR2) < 5f;
-
-        if (Input.GetKeyDown(braceKeye))
-        {
-            SetFrontBrakes(maxBrace);
-            SetRearBrakes(maxBrace);
-            braceBL?.Enabled = true;
-            braceBR?.Enabled = true;
-            brakeIm?.Color = HandbrakeRed;
-            bracKeye_Bool = false;
-        }
-        else if (Input.GetKeyUp(braceKeye))
-        {
-            // The front brakes let go with the service brake's release on the next frame.
-            SetRearBrakes(0f);
-            braceBL?.Enabled = false;
-            braceBR?.Enabled = false;
-            brakeIm?.Color = IdleWhite;
-            bracKeye_Bool = true;
-        }
+        revers_Bool = ServiceBrake.Reversing(m_Vertical, WheelSet.Rpm(ReverseSensedWheel));
+        bracKeye_Bool = HandBrake.Update(Input, braceKeye, bracKeye_Bool, wheels, FreedByHandBrake, maxBrace, brakeLamps, brakeIm);
     }
 
     private void LampsAndSwitches()
     {
-        checkRevers_int = (int)WheelRpm(wheelColFL);
+        checkRevers_int = (int)WheelSet.Rpm(SensedWheel);
+        var reverseLamps = new LampBank(reversBL, reversBR);
+        var brakeLamps = new LampBank(braceBL, braceBR);
 
         if (checkRevers_int < 0 && m_Vertical <= 0f)
         {
-            reversBL?.Enabled = true;
-            reversBR?.Enabled = true;
+            reverseLamps.Switch(true);
         }
         else if (checkRevers_int >= 0)
         {
-            reversBL?.Enabled = false;
-            reversBR?.Enabled = false;
+            reverseLamps.Switch(false);
         }
 
         // The pedal lights the brake lamps while rolling forward; they stay lit after the stop.
@@ -366,13 +312,11 @@ public class VexTruckController : Component
         {
             if (checkRevers_int > 0)
             {
-                braceBL?.Enabled = true;
-                braceBR?.Enabled = true;
+                brakeLamps.Switch(true);
             }
             else if (checkRevers_int < 0)
             {
-                braceBL?.Enabled = false;
-                braceBR?.Enabled = false;
+                brakeLamps.Switch(false);
             }
         }
 
@@ -380,16 +324,16 @@ public class VexTruckController : Component
         {
             if (headlightsKey_Bool)
             {
-                SetAll(headlights, true);
-                lightIm?.Color = ActiveGreen;
+                new LampBank(headlights).Switch(true);
+                lightIm?.Color = IndicatorColors.SwitchOn;
                 matLight?.EnableKeyword(Material.EmissionKeyword);
                 headlightsSound?.Play();
                 headlightsKey_Bool = false;
             }
             else
             {
-                SetAll(headlights, false);
-                lightIm?.Color = IdleWhite;
+                new LampBank(headlights).Switch(false);
+                lightIm?.Color = IndicatorColors.SwitchOff;
                 matLight?.DisableKeyword(Material.EmissionKeyword);
                 headlightsSound?.Play();
                 headlightsKey_Bool = true;
@@ -408,8 +352,8 @@ public class VexTruckController : Component
             {
                 StopRoutine(nameof(TrunSignalIE));
                 trunSignalSound?.Stop();
-                turnSignalIm?.Color = IdleWhite;
-                SetAll(trunSignal, false);
+                turnSignalIm?.Color = IndicatorColors.SwitchOff;
+                new LampBank(trunSignal).Switch(false);
                 trunSignal_Bool = true;
             }
         }
@@ -421,24 +365,21 @@ public class VexTruckController : Component
         yield return Wait.Seconds(0.3f);
         while (true)
         {
-            SetAll(trunSignal, true);
-            turnSignalIm?.Color = ActiveGreen;
+            new LampBank(trunSignal).Switch(true);
+            turnSignalIm?.Color = IndicatorColors.SwitchOn;
             yield return Wait.Seconds(0.3f);
-            SetAll(trunSignal, false);
-            turnSignalIm?.Color = IdleWhite;
+            new LampBank(trunSignal).Switch(false);
+            turnSignalIm?.Color = IndicatorColors.SwitchOff;
             yield return Wait.Seconds(0.3f);
         }
     }
 
     private void EngineSound()
     {
-        float wheels = MathF.Abs(WheelRpm(wheelColFL) + WheelRpm(wheelColBR1));
-        engineRPM = MathUtil.Clamp((minEngineRPM + gearShiftRate * wheels) / (currentGear + 1), minEngineRPM, maxEngineRPM);
-        float target = 1f + MathUtil.Clamp01((engineRPM - minEngineRPM / 1.82f) / (minEngineRPM + maxEngineRPM));
-        if (motorSound is not null)
-        {
-            motorSound.Pitch = MathUtil.Lerp(motorSound.Pitch, target, 5f * Time.DeltaTime);
-        }
+        // The engine reads the front-left wheel and the first rear axle's right one.
+        float sensed = EnginePitch.SensedRpm(wheelColFL, wheelColBR1);
+        engineRPM = EnginePitch.EngineRpm(sensed, minEngineRPM, maxEngineRPM, gearShiftRate, currentGear);
+        EnginePitch.Follow(motorSound, EnginePitch.Target(engineRPM, minEngineRPM, maxEngineRPM, BasePitch), Time.DeltaTime);
     }
 
     private void RideHeight()
@@ -478,52 +419,8 @@ public class VexTruckController : Component
         maxminWheelUp = MathUtil.Clamp(maxminWheelUp, minWheelUp, maxWheelUp);
     }
 
-    // The level follows the last wheel moved, so the order of the wheels matters here.
-    private void MoveRideHeight(float dy)
-    {
-        PhysicsWheel?[] wheels = Wheels();
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            MoveCenter(wheels[i], dy);
-        }
-    }
-
-    private PhysicsWheel?[] Wheels()
-    {
-        _wheels[0] = wheelColFL;
-        _wheels[1] = wheelColFR;
-        _wheels[2] = wheelColBL1;
-        _wheels[3] = wheelColBL2;
-        _wheels[4] = wheelColBR1;
-        _wheels[5] = wheelColBR2;
-        return _wheels;
-    }
-
-    private void MoveCenter(PhysicsWheel? wheel, float dy)
-    {
-        if (wheel is null)
-        {
-            return;
-        }
-        Vector3 c = wheel.Center;
-        c.Y += dy;
-        wheel.Center = c;
-        maxminWheelUp = c.Y;
-    }
-
-    private void SpeedReadOut()
-    {
-        if (speedTruck is null || trucRig is null)
-        {
-            return;
-        }
-        int kmh = (int)(trucRig.Velocity.Length() * 3.6f);
-        if (kmh != _shownSpeed)
-        {
-            _shownSpeed = kmh;
-            speedTruck.Text = kmh.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
+    // The level follows the last wheel moved: the last axle's right wheel.
+    private void MoveRideHeight(float dy) => maxminWheelUp = Wheels().MoveCenters(dy, maxminWheelUp);
 
     private void CouplingProbe()
     {
@@ -564,41 +461,15 @@ public class VexTruckController : Component
         }
     }
 
-    // ---- small helpers --------------------------------------------------------------------
-
     /// <summary>No drive, and the rear axles on the hold torque (the handbrake's while it is held).</summary>
-    private void Park()
+    private void Park() => ParkingBrake.Park(Wheels(), IdleBraked, bracKeye_Bool ? T : maxBrace);
+
+    // Filled from the wheel fields at each use, so a wheel the scene swaps in is moved at once.
+    private WheelSet Wheels()
     {
-        wheelColBL1?.MotorTorque = 0f;
-        wheelColBL2?.MotorTorque = 0f;
-        wheelColBR1?.MotorTorque = 0f;
-        wheelColBR2?.MotorTorque = 0f;
-        SetRearBrakes(bracKeye_Bool ? T : maxBrace);
-    }
-
-    private static float WheelRpm(PhysicsWheel? wheel) => wheel?.Rpm ?? 0f;
-
-    private void SetFrontBrakes(float torque)
-    {
-        wheelColFL?.BrakeTorque = torque;
-        wheelColFR?.BrakeTorque = torque;
-    }
-
-    private void SetRearBrakes(float torque)
-    {
-        wheelColBL1?.BrakeTorque = torque;
-        wheelColBL2?.BrakeTorque = torque;
-        wheelColBR1?.BrakeTorque = torque;
-        wheelColBR2?.BrakeTorque = torque;
-    }
-
-    private static bool IsLit(Light? lamp) => lamp is not null && lamp.Enabled;
-
-    private static void SetAll(Light[] lamps, bool lit)
-    {
-        for (int i = 0; i < lamps.Length; i++)
-        {
-            lamps[i]?.Enabled = lit;
-        }
+        _wheels.SetAxle(0, wheelColFL, wheelColFR, wheelFL, wheelFR);
+        _wheels.SetAxle(1, wheelColBL1, wheelColBR1, wheelBL1, wheelBR1);
+        _wheels.SetAxle(2, wheelColBL2, wheelColBR2, wheelBL2, wheelBR2);
+        return _wheels;
     }
 }

@@ -4,6 +4,7 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
 using Santiye.Tests.Game.Crane.Fixtures;
+using Santiye.Game.Vehicles.Parts;
 
 namespace Santiye.Tests.Game.Crane;
 
@@ -67,7 +68,7 @@ public class VexCompactCarTests
         f.World.Step(1);
         Assert.True(f.Car.brakeLightL!.Enabled);
         Assert.True(f.Car.brakeLightR!.Enabled);
-        Assert.Equal(VexCompactCar.HandBrakeOnColor, f.Car.brakeIm!.Color);
+        Assert.Equal(IndicatorColors.HandBrakeOn, f.Car.brakeIm!.Color);
         AllBrakes(f, f.Car.maxBrace);
 
         f.World.Run(4f);
@@ -79,7 +80,7 @@ public class VexCompactCarTests
         f.World.Step(1);
         Assert.False(f.Car.brakeLightL.Enabled);
         Assert.False(f.Car.brakeLightR.Enabled);
-        Assert.Equal(VexCompactCar.HandBrakeOffColor, f.Car.brakeIm.Color);
+        Assert.Equal(IndicatorColors.SwitchOff, f.Car.brakeIm.Color);
         AllBrakes(f, 0f);
 
         // Released at a standstill, the hold torque takes over and the carrier stays put.

@@ -4,6 +4,7 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Tests.Game.Crane.Fixtures;
 using F = Santiye.Tests.Game.Crane.Fixtures.SupportFixture;
+using Santiye.Game.Vehicles.Parts;
 
 namespace Santiye.Tests.Game.Crane;
 
@@ -23,7 +24,7 @@ public class VexCompactSupportTests
         f.World.Step(1);
         foreach (string leg in F.Legs)
         {
-            Assert.Equal(VexCompactSupport.IncludedColor, f.Indicator(leg).Color);
+            Assert.Equal(IndicatorColors.LegIncluded, f.Indicator(leg).Color);
             // The start's placing toggle found every beam too close in to take a stand.
             Assert.Equal(f.World.Node("crane"), f.Stand(leg).Parent);
         }
@@ -59,7 +60,7 @@ public class VexCompactSupportTests
 
         // After the start the toggle would stow; leaving a leg out turns it back to placing.
         f.Toggle("FL");
-        Assert.Equal(VexCompactSupport.ExcludedColor, f.Indicator("FL").Color);
+        Assert.Equal(IndicatorColors.LegExcluded, f.Indicator("FL").Color);
         f.PressStand();
 
         Assert.Equal(f.World.Node("crane"), stand.Parent);

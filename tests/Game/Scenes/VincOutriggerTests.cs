@@ -38,9 +38,9 @@ public class VincOutriggerTests
 
         public SceneNode Stand(string leg) => World.Node($"SupportDet{leg}");
 
-        public float StandBottom(string leg) => Stand(leg).Position.Y - CraneDimensions.StandSize.Y * 0.5f;
+        public float StandBottom(string leg) => Stand(leg).Position.Y - CraneDimensions.Default.StandSize.Y * 0.5f;
 
-        public float FootBottom(string leg) => World.Node($"JackFoot{leg}").Position.Y - CraneDimensions.JackFootThickness * 0.5f;
+        public float FootBottom(string leg) => World.Node($"JackFoot{leg}").Position.Y - CraneDimensions.Default.JackFootThickness * 0.5f;
 
         public PhysicsWheel[] Wheels() => new[] { Car.wColL1!, Car.wColL2!, Car.wColL3!, Car.wColR1!, Car.wColR2!, Car.wColR3! };
 
@@ -101,7 +101,7 @@ public class VincOutriggerTests
         {
             float bottom = y.StandBottom(leg);
             Assert.True(MathF.Abs(bottom) < 0.03f, $"{leg} stand bottom at {bottom} m");
-            float gap = y.FootBottom(leg) - (bottom + CraneDimensions.StandSize.Y);
+            float gap = y.FootBottom(leg) - (bottom + CraneDimensions.Default.StandSize.Y);
             Assert.True(MathF.Abs(gap) < 0.01f, $"{leg} foot {gap} m off its stand");
             Vector3 foot = y.World.Node($"JackFoot{leg}").Position;
             Assert.True(Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(y.Stand(leg).Position.X, y.Stand(leg).Position.Z)) < 0.01f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Santiye.Game.Vehicles;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
 using Santiye.Tests.Game.Vehicles.Fixtures;
@@ -11,9 +12,9 @@ public class VexTruckControllerTests
 {
     private static int ShownSpeed(TruckFixture f) => int.Parse(f.Truck.speedTruck!.Text, CultureInfo.InvariantCulture);
 
-    private static float RearBrake(TruckFixture f) => f.TruckWheels[2].BrakeTorque;
+    private static float RearBrake(TruckFixture f) => f.TruckWheels.At(1, Side.Left)!.BrakeTorque;
 
-    private static float FrontBrake(TruckFixture f) => f.TruckWheels[0].BrakeTorque;
+    private static float FrontBrake(TruckFixture f) => f.TruckWheels.At(0, Side.Left)!.BrakeTorque;
 
     [Fact]
     public void Full_throttle_raises_the_read_out_and_a_backward_input_brakes_the_truck_to_a_stop()
@@ -28,11 +29,11 @@ public class VexTruckControllerTests
         Assert.True(f.ForwardSpeed > 3f, $"forward speed {f.ForwardSpeed}");
         Assert.Equal((int)(f.TruckBody.Speed * 3.6f), ShownSpeed(f));
         Assert.True(ShownSpeed(f) > 10);
-        for (int i = 2; i < 6; i++)
+        foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.Rear))
         {
-            Assert.Equal(f.Truck.motor, f.TruckWheels[i].MotorTorque);
+            Assert.Equal(f.Truck.motor, w.MotorTorque);
         }
-        Assert.Equal(0f, f.TruckWheels[0].MotorTorque);
+        Assert.Equal(0f, f.TruckWheels.At(0, Side.Left)!.MotorTorque);
 
         f.Hold(-1f);
         f.World.Step(1);
@@ -61,7 +62,7 @@ public class VexTruckControllerTests
         Assert.True(f.Truck.reversBL.Enabled && f.Truck.reversBR!.Enabled);
         Assert.False(f.Truck.braceBL!.Enabled, "rolling backward puts the brake lamps out");
         Assert.Equal(0f, FrontBrake(f));
-        Assert.Equal(-f.Truck.motor, f.TruckWheels[5].MotorTorque);
+        Assert.Equal(-f.Truck.motor, f.TruckWheels.At(2, Side.Right)!.MotorTorque);
 
         // Rolling backward with a forward input the lamps keep their state; at a standstill they go out.
         f.Hold(1f);
@@ -78,14 +79,14 @@ public class VexTruckControllerTests
         f.Hold(0.5f);
         f.Press(TruckFixture.SportKey);
         Assert.False(f.Truck.spotrMotor_Bool);
-        Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels[2].MotorTorque);
+        Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
         f.World.Step(1);
-        Assert.Equal(f.Truck.spotrMotor * 0.5f, f.TruckWheels[2].MotorTorque);
+        Assert.Equal(f.Truck.spotrMotor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
 
         f.Release(TruckFixture.SportKey);
         Assert.True(f.Truck.spotrMotor_Bool);
         f.World.Step(1);
-        Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels[2].MotorTorque);
+        Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
     }
 
     [Fact]
@@ -94,11 +95,11 @@ public class VexTruckControllerTests
         var f = new TruckFixture(withTrailer: false);
         f.Hold(0.6f, 0.5f);
         f.Run(4f);
-        Assert.Equal(15f, f.TruckWheels[0].SteerAngle);
-        Assert.Equal(15f, f.TruckWheels[1].SteerAngle);
-        for (int i = 2; i < 6; i++)
+        Assert.Equal(15f, f.TruckWheels.At(0, Side.Left)!.SteerAngle);
+        Assert.Equal(15f, f.TruckWheels.At(0, Side.Right)!.SteerAngle);
+        foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.Rear))
         {
-            Assert.Equal(0f, f.TruckWheels[i].SteerAngle);
+            Assert.Equal(0f, w.SteerAngle);
         }
         // A positive steer is clockwise seen from above: the truck heads off toward +X.
         Assert.True(f.TruckBody.Node.Forward.X > 0.2f, $"forward {f.TruckBody.Node.Forward}");
@@ -143,7 +144,7 @@ public class VexTruckControllerTests
         f.TruckBody.Node.AddComponent<HoldVelocity>(h => h.Velocity = new Vector3(0f, 0f, speed));
         f.Run(0.5f);
 
-        float rpm = f.TruckWheels[0].Rpm;
+        float rpm = f.TruckWheels.At(0, Side.Left)!.Rpm;
         float rolling = speed * 60f / (2f * MathF.PI * TruckFixture.WheelRadius);
         Assert.InRange(rpm, rolling - 0.05f - MathF.Abs(rolling) * 0.03f, rolling + 0.05f + MathF.Abs(rolling) * 0.03f);
         float want = expected switch
@@ -152,9 +153,9 @@ public class VexTruckControllerTests
             "M" => f.Truck.M,
             _ => 0f,
         };
-        for (int i = 2; i < 6; i++)
+        foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.Rear))
         {
-            Assert.Equal(want, f.TruckWheels[i].BrakeTorque);
+            Assert.Equal(want, w.BrakeTorque);
         }
         Assert.Equal(0f, FrontBrake(f));
     }
@@ -186,12 +187,12 @@ public class VexTruckControllerTests
 
         f.Press(TruckFixture.HandbrakeKey);
         Assert.False(f.Truck.bracKeye_Bool);
-        foreach (PhysicsWheel w in f.TruckWheels)
+        foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.All))
         {
             Assert.Equal(f.Truck.maxBrace, w.BrakeTorque);
         }
         Assert.True(f.Truck.braceBL!.Enabled && f.Truck.braceBR!.Enabled);
-        Assert.Equal(VexTruckController.HandbrakeRed, f.Truck.brakeIm!.Color);
+        Assert.Equal(IndicatorColors.HandBrakeOn, f.Truck.brakeIm!.Color);
 
         // Held: neither the released pedal nor the idle brake touch it.
         f.Run(1f);
@@ -203,7 +204,7 @@ public class VexTruckControllerTests
         Assert.Equal(f.Truck.maxBrace, FrontBrake(f));
         Assert.Equal(0f, RearBrake(f));
         Assert.False(f.Truck.braceBL.Enabled || f.Truck.braceBR!.Enabled);
-        Assert.Equal(VexTruckController.IdleWhite, f.Truck.brakeIm.Color);
+        Assert.Equal(IndicatorColors.SwitchOff, f.Truck.brakeIm.Color);
 
         f.World.Step(1);
         Assert.Equal(0f, FrontBrake(f));
@@ -229,7 +230,7 @@ public class VexTruckControllerTests
         Assert.Equal(!on, f.Truck.headlightsKey_Bool);
         Assert.All(f.Truck.headlights, l => Assert.Equal(on, l.Enabled));
         Assert.Equal(on, f.LensMaterial.IsKeywordEnabled(Material.EmissionKeyword));
-        Assert.Equal(on ? VexTruckController.ActiveGreen : VexTruckController.IdleWhite, f.Truck.lightIm!.Color);
+        Assert.Equal(on ? IndicatorColors.SwitchOn : IndicatorColors.SwitchOff, f.Truck.lightIm!.Color);
         Assert.Equal(presses, f.World.Engine.Audio.CountPlays(f.Switch.Name));
     }
 
@@ -255,7 +256,7 @@ public class VexTruckControllerTests
                 f.World.Step(1);
             }
             Assert.All(f.Truck.trunSignal, l => Assert.Equal(lit, l.Enabled));
-            Assert.Equal(lit ? VexTruckController.ActiveGreen : VexTruckController.IdleWhite, f.Truck.turnSignalIm!.Color);
+            Assert.Equal(lit ? IndicatorColors.SwitchOn : IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         }
 
         // Switched off in the lit half: dark at once, and no flash follows.
@@ -267,7 +268,7 @@ public class VexTruckControllerTests
         f.Press(TruckFixture.SignalKey);
         Assert.True(f.Truck.trunSignal_Bool);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));
-        Assert.Equal(VexTruckController.IdleWhite, f.Truck.turnSignalIm!.Color);
+        Assert.Equal(IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         Assert.False(f.Truck.trunSignalSound.IsPlaying);
         f.Run(1f);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));
@@ -307,11 +308,11 @@ public class VexTruckControllerTests
         f.Release(TruckFixture.UpKey);
 
         Assert.True(f.Truck.wheelUpTruck_Bool);
-        foreach (PhysicsWheel w in f.TruckWheels)
+        foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.All))
         {
             Assert.Equal(-25 * step, w.Center.Y, 4);
         }
-        Assert.Equal(f.TruckWheels[5].Center.Y, f.Truck.maxminWheelUp);
+        Assert.Equal(f.TruckWheels.At(2, Side.Right)!.Center.Y, f.Truck.maxminWheelUp);
         Assert.Equal(1, f.World.Engine.Audio.CountPlays(f.RideEnd.Name, oneShot: true));
         Assert.False(f.Truck.wheelUpSound.IsClipPlaying);
 
@@ -326,10 +327,10 @@ public class VexTruckControllerTests
         Assert.True(f.Truck.wheelUpSound.IsClipPlaying);
         f.World.Step(1);
         Assert.False(f.Truck.wheelUpSound.IsClipPlaying);
-        float centre = f.TruckWheels[0].Center.Y;
+        float centre = f.TruckWheels.At(0, Side.Left)!.Center.Y;
         Assert.InRange(centre, f.Truck.maxWheelUp, f.Truck.maxWheelUp + step * 1.01f);
         f.Run(0.5f);
-        Assert.Equal(centre, f.TruckWheels[0].Center.Y);
+        Assert.Equal(centre, f.TruckWheels.At(0, Side.Left)!.Center.Y);
         f.Release(TruckFixture.DownKey);
 
         // At the limit a press starts the motion sound and stops it in the same frame.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Tests.Support;
@@ -22,23 +23,15 @@ public class CouplingTests
             b.Mass = 4000f;
             b.CenterOfMass = new Vector3(0f, 0f, -6f);
         });
-        foreach (float z in new[] { -8.5f, -9.8f })
+        // The wheel tops sit 0.35 below the kingpin, which stands 1.6 over the road.
+        WheelBuilder.Build(s, trailer, new WheelLayout
         {
-            foreach (float x in new[] { -1.1f, 1.1f })
-            {
-                SceneNode w = s.CreateNode("TrailerWheel", trailer);
-                // The wheel tops sit 0.35 below the kingpin, which stands 1.6 over the road.
-                w.LocalPosition = new Vector3(x, -0.45f, z);
-                w.AddComponent<PhysicsWheel>(p =>
-                {
-                    p.Radius = 0.5f;
-                    p.SuspensionDistance = 0.3f;
-                    p.Spring = 80000f;
-                    p.Damper = 8000f;
-                    p.Mass = 60f;
-                });
-            }
-        }
+            AxleZ = new[] { -8.5f, -9.8f },
+            TrackHalf = 1.1f,
+            MountHeight = -0.45f,
+            Tuning = new WheelTuning(Radius: 0.5f, SuspensionDistance: 0.3f, Spring: 80000f, Damper: 8000f, Mass: 60f),
+            MountPrefix = "TrailerWheel",
+        });
         return trailer;
     }
 

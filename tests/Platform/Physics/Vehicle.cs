@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 
@@ -9,7 +10,17 @@ internal static class Vehicle
 {
     public const float Mass = 8000f;
     public const float WheelRadius = 0.5f;
-    private static readonly float[] AxleZ = { 2.8f, -1.4f, -2.8f };
+
+    /// <summary>Three axles, the front one steered, each wheel 0.4 m under the body's origin.</summary>
+    public static WheelLayout Wheels(string name) => new()
+    {
+        AxleZ = new[] { 2.8f, -1.4f, -2.8f },
+        TrackHalf = 1.1f,
+        MountHeight = -0.4f,
+        Tuning = new WheelTuning(Radius: WheelRadius, SuspensionDistance: 0.3f, Spring: 120000f, Damper: 12000f, Mass: 60f),
+        MountPrefix = name + "Wheel",
+        Labels = new[] { "0L", "0R", "1L", "1R", "2L", "2R" },
+    };
 
     /// <summary>Builds the truck with its body node named <paramref name="name"/>, nose along +Z, at rest height over y = 0.</summary>
     public static SceneNode Build(Scene scene, string name, Vector3 position, Quaternion rotation)
@@ -26,22 +37,7 @@ internal static class Vehicle
             b.Mass = Mass;
             b.CenterOfMass = new Vector3(0f, -0.3f, 0f);
         });
-        for (int axle = 0; axle < 3; axle++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                SceneNode w = scene.CreateNode($"{name}Wheel{axle}{(side == 0 ? "L" : "R")}", body);
-                w.LocalPosition = new Vector3(side == 0 ? -1.1f : 1.1f, -0.4f, AxleZ[axle]);
-                w.AddComponent<PhysicsWheel>(p =>
-                {
-                    p.Radius = WheelRadius;
-                    p.SuspensionDistance = 0.3f;
-                    p.Spring = 120000f;
-                    p.Damper = 12000f;
-                    p.Mass = 60f;
-                });
-            }
-        }
+        WheelBuilder.Build(scene, body, Wheels(name));
         return body;
     }
 

@@ -5,8 +5,9 @@ using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
+using Santiye.Game.Scenes.Parts;
+using Santiye.Game.Vehicles.Parts;
 using static Santiye.Game.Scenes.ScenePart;
-using D = Santiye.Game.Scenes.Vinc.CraneDimensions;
 
 namespace Santiye.Game.Scenes.Vinc;
 
@@ -21,82 +22,54 @@ public static class CraneModel
     /// <summary>The hook hangs on layer 8 like a carried load, so the marker ray it casts passes through itself.</summary>
     public const int HookLayer = 8;
 
-    public static CraneRig Build(Scene scene, Palette p, Vector3 position)
+    public static CraneRig Build(Scene scene, Palette p, Vector3 position, CraneDimensions? dimensions = null)
     {
+        CraneDimensions d = dimensions ?? CraneDimensions.Default;
         SceneNode root = Node(scene, "VexCompact", null, position);
 
         // ---- carrier ----
-        Box(scene, "Chassis", root, D.ChassisCenter, D.ChassisSize, p.Chassis);
-        Box(scene, "ChassisDeck", root, D.ChassisCenter + new Vector3(0f, 0.4f, 0f), new Vector3(2.5f, 0.1f, 9.4f), p.CraneYellow);
+        Box(scene, "Chassis", root, d.ChassisCenter, d.ChassisSize, p.Chassis);
+        Box(scene, "ChassisDeck", root, d.ChassisCenter + new Vector3(0f, 0.4f, 0f), new Vector3(2.5f, 0.1f, 9.4f), p.CraneYellow);
         Box(scene, "FrontBumper", root, new Vector3(0f, 1.05f, 4.85f), new Vector3(2.5f, 0.35f, 0.2f), p.Stripes);
         Box(scene, "RearBumper", root, new Vector3(0f, 1.05f, -4.85f), new Vector3(2.5f, 0.35f, 0.2f), p.Stripes);
-        SceneNode driverCab = Box(scene, "DriverCab", root, D.DriverCabCenter, D.DriverCabSize, p.CraneYellow);
-        Box(scene, "DriverCabGlass", root, D.DriverCabCenter + new Vector3(0f, 0.2f, 0.61f), new Vector3(0.9f, 0.55f, 0.02f), p.Glass);
+        CabBuilder.Build(scene, root, d.DriverCab, p.CraneYellow, p.Glass);
         Box(scene, "EngineHood", root, new Vector3(0.65f, 1.8f, 3.9f), new Vector3(1.1f, 0.6f, 1.6f), p.CraneYellow);
-        for (int i = 0; i < 3; i++)
-        {
-            Box(scene, $"Fender{i}L", root, new Vector3(-1.15f, 1.55f, D.AxleZ[i]), new Vector3(0.6f, 0.08f, 1.5f), p.CraneDark);
-            Box(scene, $"Fender{i}R", root, new Vector3(1.15f, 1.55f, D.AxleZ[i]), new Vector3(0.6f, 0.08f, 1.5f), p.CraneDark);
-        }
-        BoxCollider(root, D.ChassisCenter, D.ChassisSize);
-        BoxCollider(root, D.DriverCabCenter, D.DriverCabSize);
-        _ = driverCab;
+        WheelBuilder.Fenders(scene, root, "Fender", d.Wheels.AxleZ, 1.15f, 1.55f, new Vector3(0.6f, 0.08f, 1.5f), p.CraneDark);
+        BoxCollider(root, d.ChassisCenter, d.ChassisSize);
+        BoxCollider(root, d.DriverCab.Center, d.DriverCab.Size);
 
-        SceneNode centerOfMass = Node(scene, "CenterOfMass", root, D.CenterOfMass);
-        RigidBody body = root.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = D.CarrierMass;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-        });
+        SceneNode centerOfMass = Node(scene, "CenterOfMass", root, d.CenterOfMass);
+        RigidBody body = MachineBody.Add(root, d.CarrierMass);
 
-        var wheels = new PhysicsWheel[6];
-        var wheelVisuals = new SceneNode[6];
-        string[] names = { "L1", "L2", "L3", "R1", "R2", "R3" };
-        for (int i = 0; i < 6; i++)
-        {
-            float side = i < 3 ? -1f : 1f;
-            float z = D.AxleZ[i % 3];
-            SceneNode mount = Node(scene, $"wCol{names[i]}", root, new Vector3(side * D.TrackHalf, D.WheelMountHeight, z));
-            wheels[i] = mount.AddComponent<PhysicsWheel>(w =>
-            {
-                w.Radius = D.WheelRadius;
-                w.SuspensionDistance = D.SuspensionDistance;
-                w.Spring = 160_000f;
-                w.Damper = 16_000f;
-                w.Mass = 80f;
-            });
-            wheelVisuals[i] = Wheel(scene, $"wTrans{names[i]}", root, mount.LocalPosition - new Vector3(0f, D.SuspensionDistance * 0.5f, 0f), p, D.WheelRadius, D.WheelWidth);
-        }
+        WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels, p.Wheels);
 
         SceneNode boomStand = Node(scene, "BoomStand", root, new Vector3(0.35f, 1.65f, 3.35f));
         Box(scene, "BoomStandPost", boomStand, new Vector3(0f, 0.62f, 0f), new Vector3(0.16f, 1.25f, 0.16f), p.CraneDark);
         Box(scene, "BoomStandSaddle", boomStand, new Vector3(0f, 1.25f, 0f), new Vector3(0.9f, 0.08f, 0.3f), p.CraneDark);
 
-        SceneNode brakeLeft = Node(scene, "BrakeLightL", root, new Vector3(-1.0f, 1.2f, -4.97f));
-        SceneNode brakeRight = Node(scene, "BrakeLightR", root, new Vector3(1.0f, 1.2f, -4.97f));
-        Box(scene, "BrakeLensL", brakeLeft, Vector3.Zero, new Vector3(0.3f, 0.15f, 0.04f), p.BrakeLamp);
-        Box(scene, "BrakeLensR", brakeRight, Vector3.Zero, new Vector3(0.3f, 0.15f, 0.04f), p.BrakeLamp);
-        Light brakeL = BrakeLamp(brakeLeft);
-        Light brakeR = BrakeLamp(brakeRight);
+        // The carrier's brake lamps light with the hand brake; their lens is switched by the carrier itself.
+        Light brakeL = LampBuilder.Lamp(scene, "BrakeLightL", root, new Vector3(-1.0f, 1.2f, -4.97f), p.BrakeLamp, LampLight.Brake,
+            lensFollowsLight: false, lensSize: BrakeLensSize, lensName: "BrakeLensL");
+        Light brakeR = LampBuilder.Lamp(scene, "BrakeLightR", root, new Vector3(1.0f, 1.2f, -4.97f), p.BrakeLamp, LampLight.Brake,
+            lensFollowsLight: false, lensSize: BrakeLensSize, lensName: "BrakeLensR");
 
         OutriggerRig[] outriggers =
         {
-            Outrigger(scene, p, root, "FL", -1f, D.FrontOutriggerZ),
-            Outrigger(scene, p, root, "FR", 1f, D.FrontOutriggerZ),
-            Outrigger(scene, p, root, "BL", -1f, D.BackOutriggerZ),
-            Outrigger(scene, p, root, "BR", 1f, D.BackOutriggerZ),
+            Outrigger(scene, p, d, root, "FL", -1f, d.FrontOutriggerZ),
+            Outrigger(scene, p, d, root, "FR", 1f, d.FrontOutriggerZ),
+            Outrigger(scene, p, d, root, "BL", -1f, d.BackOutriggerZ),
+            Outrigger(scene, p, d, root, "BR", 1f, d.BackOutriggerZ),
         };
 
         // ---- superstructure ----
-        SceneNode slewing = Node(scene, "RotCrane", root, D.SlewingCenter);
+        SceneNode slewing = Node(scene, "RotCrane", root, d.SlewingCenter);
         Cylinder(scene, "Turntable", slewing, new Vector3(0f, 0.15f, 0f), 2.4f, 0.3f, p.CraneDark);
         Box(scene, "Deck", slewing, new Vector3(0f, 0.4f, -0.6f), new Vector3(2.4f, 0.2f, 3.8f), p.CraneYellow);
         Box(scene, "MachineHouse", slewing, new Vector3(0.15f, 1.0f, -1.9f), new Vector3(2.1f, 1.0f, 1.6f), p.CraneYellow);
         Box(scene, "HouseStripe", slewing, new Vector3(0.15f, 1.0f, -2.71f), new Vector3(2.1f, 0.3f, 0.02f), p.Stripes);
         Box(scene, "Counterweight", slewing, new Vector3(0f, 0.95f, -3.05f), new Vector3(2.5f, 1.1f, 0.7f), p.Counterweight);
-        Box(scene, "PivotPlateL", slewing, D.BoomPivot + new Vector3(-0.5f, -0.35f, 0f), new Vector3(0.08f, 1.0f, 0.9f), p.CraneDark);
-        Box(scene, "PivotPlateR", slewing, D.BoomPivot + new Vector3(0.5f, -0.35f, 0f), new Vector3(0.08f, 1.0f, 0.9f), p.CraneDark);
+        Box(scene, "PivotPlateL", slewing, d.BoomPivot + new Vector3(-0.5f, -0.35f, 0f), new Vector3(0.08f, 1.0f, 0.9f), p.CraneDark);
+        Box(scene, "PivotPlateR", slewing, d.BoomPivot + new Vector3(0.5f, -0.35f, 0f), new Vector3(0.08f, 1.0f, 0.9f), p.CraneDark);
         BoxCollider(slewing, new Vector3(0f, 0.9f, -1.6f), new Vector3(2.4f, 1.5f, 3.6f));
 
         var beacons = new Light[2];
@@ -104,58 +77,42 @@ public static class CraneModel
         {
             SceneNode b = Node(scene, $"Beacon{i + 1}", slewing, new Vector3(i == 0 ? -0.75f : 1.05f, 1.62f, -1.9f));
             Cylinder(scene, "BeaconLens", b, Vector3.Zero, 0.18f, 0.2f, p.Beacon);
-            Light beacon = b.AddComponent<Light>(l =>
-            {
-                l.Kind = LightKind.Point;
-                l.Color = new Color(1f, 0.55f, 0.05f);
-                l.Intensity = 2.5f;
-                l.Range = 9f;
-                l.Enabled = false;
-            });
-            b.AddComponent<LampGlow>(g =>
-            {
-                g.light = beacon;
-                g.lens = p.Beacon;
-            });
-            beacons[i] = beacon;
+            beacons[i] = LampBuilder.Light(b, LampLight.Beacon);
+            LampBuilder.Glow(b, beacons[i], p.Beacon);
         }
 
         SceneNode drum1 = Drum(scene, p, slewing, "RotCable1", new Vector3(-0.25f, 1.55f, -2.05f));
         SceneNode drum2 = Drum(scene, p, slewing, "RotCable2", new Vector3(0.75f, 1.55f, -2.05f));
 
         // Cabin: a carriage travelling along the deck, an arm that tilts and the cabin that stays level.
-        SceneNode carriage = Node(scene, "ArrowCabinFor", slewing, D.CarriageBack);
+        SceneNode carriage = Node(scene, "ArrowCabinFor", slewing, d.CarriageBack);
         Box(scene, "CarriageBlock", carriage, new Vector3(0f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.7f), p.CraneDark);
         Box(scene, "CarriageRail", slewing, new Vector3(-1.3f, 0.52f, 2.6f), new Vector3(0.2f, 0.06f, 2.4f), p.Steel);
         SceneNode arm = Node(scene, "ArrowCabin", carriage, new Vector3(0f, 0.2f, 0f));
         Box(scene, "CabinArmBeam", arm, new Vector3(0f, 0f, 0.55f), new Vector3(0.22f, 0.18f, 1.1f), p.CabinGrey);
         SceneNode cabin = Node(scene, "Cabin", arm, new Vector3(0f, 0f, 1.1f));
-        Box(scene, "CabinBody", cabin, new Vector3(0f, 0.65f, 0.1f), new Vector3(0.95f, 1.3f, 1.5f), p.CabinGrey);
-        Box(scene, "CabinWindscreen", cabin, new Vector3(0f, 0.8f, 0.86f), new Vector3(0.85f, 0.8f, 0.03f), p.Glass);
-        Box(scene, "CabinSideWindow", cabin, new Vector3(-0.48f, 0.85f, 0.2f), new Vector3(0.03f, 0.6f, 1.0f), p.Glass);
+        CabBuilder.Build(scene, cabin, d.OperatorCab, p.CabinGrey, p.Glass);
 
         // ---- boom ----
-        SceneNode pivot = Node(scene, "ArrowUp", slewing, D.BoomPivot);
-        SceneNode baseBoom = Node(scene, "BaseBoom", pivot, Vector3.Zero);
-        float baseLength = D.BaseBoomLength + D.BoomTail;
-        Box(scene, "BaseBoomBox", baseBoom, new Vector3(0f, 0f, baseLength * 0.5f - D.BoomTail), new Vector3(0.9f, 0.9f, baseLength), p.CraneYellow);
+        SceneNode pivot = Node(scene, "ArrowUp", slewing, d.BoomPivot);
+        var section = new Vector2(d.BoomSectionSize.X, d.BoomSectionSize.Y);
+        SceneNode baseBoom = BoomSegment.Build(scene, "BaseBoom", pivot, Vector3.Zero, -d.BoomTail, d.BaseBoomLength, section, p.CraneYellow);
         Box(scene, "BaseBoomStripe", baseBoom, new Vector3(0.452f, 0f, 2f), new Vector3(0.01f, 0.3f, 3f), p.Stripes);
         Material[] sectionMaterials = { p.Section1, p.Section2, p.Section3, p.Section4 };
         var sections = new SceneNode[4];
         SceneNode parent = baseBoom;
         for (int i = 0; i < 4; i++)
         {
+            // Each section is a little thinner than the one it slides in, and reaches a little further.
             float side = 0.8f - 0.1f * i;
-            float tipZ = D.BaseBoomLength + (i + 1) * D.SectionTipStep;
-            SceneNode section = Node(scene, $"Arrow{i + 1}", parent, Vector3.Zero);
-            Box(scene, $"Arrow{i + 1}Box", section, new Vector3(0f, 0f, tipZ - D.BaseBoomLength * 0.5f), new Vector3(side, side, D.BaseBoomLength), sectionMaterials[i]);
-            sections[i] = section;
-            parent = section;
+            float tipZ = d.BaseBoomLength + (i + 1) * d.SectionTipStep;
+            sections[i] = BoomSegment.Build(scene, $"Arrow{i + 1}", parent, Vector3.Zero, tipZ - d.BaseBoomLength, tipZ, new Vector2(side, side), sectionMaterials[i]);
+            parent = sections[i];
         }
-        SceneNode checkDis1 = Node(scene, "CheckDis1", baseBoom, new Vector3(0f, 0f, D.BaseBoomLength));
-        SceneNode checkDis2 = Node(scene, "CheckDis2", sections[3], new Vector3(0f, 0f, D.BaseBoomLength));
+        SceneNode checkDis1 = Node(scene, "CheckDis1", baseBoom, new Vector3(0f, 0f, d.BaseBoomLength));
+        SceneNode checkDis2 = Node(scene, "CheckDis2", sections[3], new Vector3(0f, 0f, d.BaseBoomLength));
 
-        float headZ = D.BaseBoomLength + 4 * D.SectionTipStep;
+        float headZ = d.BaseBoomLength + 4 * d.SectionTipStep;
         SceneNode head = Node(scene, "BoomHead", sections[3], new Vector3(0f, 0f, headZ));
         Box(scene, "BoomHeadBox", head, new Vector3(0f, -0.05f, 0.12f), new Vector3(0.55f, 0.6f, 0.35f), p.CraneDark);
         CylinderX(scene, "HeadSheave", head, new Vector3(0f, -0.3f, 0.3f), 0.55f, 0.4f, p.Steel);
@@ -182,7 +139,7 @@ public static class CraneModel
         SceneNode ropeBEnd = Node(scene, "LineB2", baseBoom, new Vector3(0.2f, 0.45f, 3.0f));
 
         // Hydraulics: two luffing cylinders under the boom and one on the cabin arm, each a barrel and a rod.
-        var cylinder = new HydraulicCylinderLook(p.CraneDark, p.Chrome, BarrelDiameter: 0.2f, BarrelLength: 2.2f, RodDiameter: 0.11f, RodLength: 2.3f);
+        var cylinder = new HydraulicCylinderLook(p.CraneDark, p.Chrome, d.Cylinders);
         (SceneNode pisA1, SceneNode pisA2) = HydraulicCylinderModel.Build(scene, cylinder,
             "PisA1", slewing, new Vector3(0.1f, 0.6f, 0.6f), "PisA2", baseBoom, new Vector3(-0.25f, -0.45f, 3.0f));
         (SceneNode pisB1, SceneNode pisB2) = HydraulicCylinderModel.Build(scene, cylinder,
@@ -193,26 +150,26 @@ public static class CraneModel
 
         // ---- hook ----
         // Rope end of a retracted, lowered boom: the hook rests right under it on the bumper bracket.
-        Vector3 ropeEndLocal = D.SlewingCenter + D.BoomPivot + new Vector3(0f, -0.3f - 0.5f, headZ + 0.25f + 0.06f);
+        Vector3 ropeEndLocal = d.SlewingCenter + d.BoomPivot + new Vector3(0f, -0.3f - 0.5f, headZ + 0.25f + 0.06f);
         Vector3 restLocal = ropeEndLocal - new Vector3(0f, VexCompactHook.AnchorAtRelease, 0f);
         SceneNode rest = Node(scene, "StartPointHook", root, restLocal);
-        Box(scene, "HookRestBracket", root, new Vector3(0.35f, restLocal.Y + D.HookBlockBottom - 0.1f, (4.95f + restLocal.Z) * 0.5f), new Vector3(0.3f, 0.08f, restLocal.Z - 4.95f + 0.3f), p.CraneDark);
+        Box(scene, "HookRestBracket", root, new Vector3(0.35f, restLocal.Y + d.HookBlockBottom - 0.1f, (4.95f + restLocal.Z) * 0.5f), new Vector3(0.3f, 0.08f, restLocal.Z - 4.95f + 0.3f), p.CraneDark);
 
         SceneNode hook = Node(scene, "Hook", root, restLocal);
-        float blockMid = (D.HookBlockBottom + D.HookBlockTop) * 0.5f + 0.15f;
-        Box(scene, "HookBlock", hook, new Vector3(0f, blockMid, 0f), new Vector3(0.55f, D.HookBlockTop - D.HookBlockBottom - 0.3f, 0.42f), p.HookRed);
+        float blockMid = (d.HookBlockBottom + d.HookBlockTop) * 0.5f + 0.15f;
+        Box(scene, "HookBlock", hook, new Vector3(0f, blockMid, 0f), new Vector3(0.55f, d.HookBlockTop - d.HookBlockBottom - 0.3f, 0.42f), p.HookRed);
         Box(scene, "HookBlockStripe", hook, new Vector3(0f, blockMid, 0.215f), new Vector3(0.5f, 0.2f, 0.01f), p.Stripes);
-        CylinderX(scene, "HookSheaves", hook, new Vector3(0f, D.HookBlockTop - 0.12f, 0f), 0.3f, 0.5f, p.Steel);
-        Cylinder(scene, "HookShank", hook, new Vector3(0f, D.HookBlockBottom + 0.1f, 0f), 0.1f, 0.25f, p.Steel);
-        Box(scene, "HookBow", hook, new Vector3(0f, D.HookBlockBottom - 0.08f, 0.08f), new Vector3(0.1f, 0.1f, 0.3f), p.CraneYellow);
-        Box(scene, "HookTip", hook, new Vector3(0f, D.HookBlockBottom, 0.2f), new Vector3(0.1f, 0.18f, 0.08f), p.CraneYellow);
-        BoxCollider(hook, new Vector3(0f, (D.HookBlockBottom - 0.15f + D.HookBlockTop) * 0.5f, 0f), new Vector3(0.55f, D.HookBlockTop - D.HookBlockBottom + 0.15f, 0.42f));
-        SceneNode ropePoint = Node(scene, "PointLineHook", hook, new Vector3(0f, D.HookBlockTop, 0f));
-        SceneNode guideTarget = Node(scene, "LookAtLineHook", hook, new Vector3(0f, D.HookBlockTop, 0f));
+        CylinderX(scene, "HookSheaves", hook, new Vector3(0f, d.HookBlockTop - 0.12f, 0f), 0.3f, 0.5f, p.Steel);
+        Cylinder(scene, "HookShank", hook, new Vector3(0f, d.HookBlockBottom + 0.1f, 0f), 0.1f, 0.25f, p.Steel);
+        Box(scene, "HookBow", hook, new Vector3(0f, d.HookBlockBottom - 0.08f, 0.08f), new Vector3(0.1f, 0.1f, 0.3f), p.CraneYellow);
+        Box(scene, "HookTip", hook, new Vector3(0f, d.HookBlockBottom, 0.2f), new Vector3(0.1f, 0.18f, 0.08f), p.CraneYellow);
+        BoxCollider(hook, new Vector3(0f, (d.HookBlockBottom - 0.15f + d.HookBlockTop) * 0.5f, 0f), new Vector3(0.55f, d.HookBlockTop - d.HookBlockBottom + 0.15f, 0.42f));
+        SceneNode ropePoint = Node(scene, "PointLineHook", hook, new Vector3(0f, d.HookBlockTop, 0f));
+        SceneNode guideTarget = Node(scene, "LookAtLineHook", hook, new Vector3(0f, d.HookBlockTop, 0f));
         var hookFalls = new SceneNode[4];
         for (int i = 0; i < 4; i++)
         {
-            hookFalls[i] = Node(scene, $"LineHook{i + 1}", hook, new Vector3(i % 2 == 0 ? -0.12f : 0.12f, D.HookBlockTop - 0.05f, i < 2 ? -0.08f : 0.08f));
+            hookFalls[i] = Node(scene, $"LineHook{i + 1}", hook, new Vector3(i % 2 == 0 ? -0.12f : 0.12f, d.HookBlockTop - 0.05f, i < 2 ? -0.08f : 0.08f));
         }
         hook.Walk(n => n.Layer = HookLayer);
 
@@ -225,8 +182,8 @@ public static class CraneModel
             Root = root,
             Body = body,
             CenterOfMass = centerOfMass,
+            Dimensions = d,
             Wheels = wheels,
-            WheelVisuals = wheelVisuals,
             BoomStand = boomStand,
             Slewing = slewing,
             BoomPivot = pivot,
@@ -262,51 +219,33 @@ public static class CraneModel
         };
     }
 
-    /// <summary>A visible wheel: tyre, rim and hub, its axle along x.</summary>
-    internal static SceneNode Wheel(Scene scene, string name, SceneNode parent, Vector3 localPosition, Palette p, float radius, float width)
-    {
-        SceneNode w = Node(scene, name, parent, localPosition);
-        CylinderX(scene, "Tyre", w, Vector3.Zero, radius * 2f, width, p.Tyre);
-        CylinderX(scene, "Rim", w, Vector3.Zero, radius * 1.2f, width + 0.02f, p.Rim);
-        Box(scene, "Spoke", w, Vector3.Zero, new Vector3(width + 0.04f, radius * 1.1f, 0.08f), p.CraneDark);
-        return w;
-    }
+    private static readonly Vector3 BrakeLensSize = new(0.3f, 0.15f, 0.04f);
 
-    private static Light BrakeLamp(SceneNode node) =>
-        node.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Point;
-            l.Color = new Color(1f, 0.1f, 0.05f);
-            l.Intensity = 1.5f;
-            l.Range = 4f;
-            l.Enabled = false;
-        });
-
-    private static OutriggerRig Outrigger(Scene scene, Palette p, SceneNode root, string leg, float side, float z)
+    private static OutriggerRig Outrigger(Scene scene, Palette p, CraneDimensions d, SceneNode root, string leg, float side, float z)
     {
         if (side < 0f)
         {
             // One housing across the chassis holds the beams of both sides.
-            Box(scene, $"OutriggerHousing{leg}", root, new Vector3(0f, D.BeamHeight, z), new Vector3(2.45f, 0.42f, 0.5f), p.CraneDark);
+            Box(scene, $"OutriggerHousing{leg}", root, new Vector3(0f, d.BeamHeight, z), new Vector3(2.45f, 0.42f, 0.5f), p.CraneDark);
         }
         float zOffset = side < 0f ? -0.09f : 0.09f;
-        SceneNode beam = Node(scene, $"Support{leg}", root, new Vector3(side * D.BeamClosedX, D.BeamHeight, z + zOffset));
-        Box(scene, $"Beam{leg}", beam, new Vector3(-side * (D.BeamLength * 0.5f - 0.1f), 0f, 0f), new Vector3(D.BeamLength, 0.28f, 0.16f), p.Stripes);
+        SceneNode beam = Node(scene, $"Support{leg}", root, new Vector3(side * d.BeamClosedX, d.BeamHeight, z + zOffset));
+        Box(scene, $"Beam{leg}", beam, new Vector3(-side * (d.BeamLength * 0.5f - 0.1f), 0f, 0f), new Vector3(d.BeamLength, 0.28f, 0.16f), p.Stripes);
         SceneNode jack = Node(scene, $"Lift{leg}", beam, Vector3.Zero);
         Cylinder(scene, $"JackBarrel{leg}", beam, new Vector3(0f, -0.2f, 0f), 0.26f, 0.45f, p.CraneYellow);
-        Cylinder(scene, $"JackRod{leg}", jack, new Vector3(0f, -D.JackLength * 0.5f, 0f), 0.16f, D.JackLength, p.Chrome);
-        float footY = -D.JackLength - D.JackFootThickness * 0.5f;
-        Cylinder(scene, $"JackFoot{leg}", jack, new Vector3(0f, footY, 0f), 0.42f, D.JackFootThickness, p.CraneDark);
+        Cylinder(scene, $"JackRod{leg}", jack, new Vector3(0f, -d.JackLength * 0.5f, 0f), 0.16f, d.JackLength, p.Chrome);
+        float footY = -d.JackLength - d.JackFootThickness * 0.5f;
+        Cylinder(scene, $"JackFoot{leg}", jack, new Vector3(0f, footY, 0f), 0.42f, d.JackFootThickness, p.CraneDark);
         // The foot and a stand hung under it are part of the carrier's body: lowered, they carry it.
-        BoxCollider(jack, new Vector3(0f, footY, 0f), new Vector3(0.42f, D.JackFootThickness, 0.42f));
+        BoxCollider(jack, new Vector3(0f, footY, 0f), new Vector3(0.42f, d.JackFootThickness, 0.42f));
         SceneNode reference = Node(scene, $"DisSupport_{leg}", root, beam.LocalPosition);
         // The stand's place is right under the foot, so a placed stand goes down and up with its jack.
-        SceneNode jackPlace = Node(scene, $"PointLift{leg}", jack, new Vector3(0f, footY - (D.JackFootThickness + D.StandSize.Y) * 0.5f, 0f));
+        SceneNode jackPlace = Node(scene, $"PointLift{leg}", jack, new Vector3(0f, footY - (d.JackFootThickness + d.StandSize.Y) * 0.5f, 0f));
         SceneNode cranePlace = Node(scene, $"PointCrane{leg}", root,
             new Vector3(side * 1.3f, 0.85f, z + (z > 0f ? -0.6f : 0.6f)), new Vector3(0f, 0f, 90f));
         SceneNode stand = Node(scene, $"SupportDet{leg}", cranePlace, Vector3.Zero);
-        Box(scene, $"StandPad{leg}", stand, Vector3.Zero, D.StandSize, p.Pad);
-        BoxCollider(stand, Vector3.Zero, D.StandSize);
+        Box(scene, $"StandPad{leg}", stand, Vector3.Zero, d.StandSize, p.Pad);
+        BoxCollider(stand, Vector3.Zero, d.StandSize);
         return new OutriggerRig
         {
             Beam = beam,
@@ -315,8 +254,8 @@ public static class CraneModel
             CranePlace = cranePlace,
             JackPlace = jackPlace,
             Reference = reference,
-            OpenX = side * D.BeamOpenX,
-            ClosedX = side * D.BeamClosedX,
+            OpenX = side * d.BeamOpenX,
+            ClosedX = side * d.BeamClosedX,
         };
     }
 

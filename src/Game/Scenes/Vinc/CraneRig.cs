@@ -1,3 +1,4 @@
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -10,8 +11,8 @@ public sealed class CraneRig
     public required SceneNode Root { get; init; }
     public required RigidBody Body { get; init; }
     public required SceneNode CenterOfMass { get; init; }
-    public required PhysicsWheel[] Wheels { get; init; }     // L1, L2, L3, R1, R2, R3
-    public required SceneNode[] WheelVisuals { get; init; }  // same order
+    public required CraneDimensions Dimensions { get; init; }
+    public required WheelSet Wheels { get; init; }
     public required SceneNode BoomStand { get; init; }
     public required SceneNode Slewing { get; init; }
     public required SceneNode BoomPivot { get; init; }

@@ -1,3 +1,4 @@
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Rendering;
 
 namespace Santiye.Game.Scenes.Vinc;
@@ -47,4 +48,7 @@ public sealed class Palette
     public Material Headlamp { get; } = new("headlamp", new Color(0.95f, 0.95f, 0.85f)) { EmissionColor = new Color(1f, 1f, 0.85f) };
     public Material Indicator { get; } = new("indicator lamp", new Color(0.9f, 0.55f, 0.05f)) { EmissionColor = new Color(1f, 0.6f, 0f) };
     public Material Reverse { get; } = new("reversing lamp", new Color(0.9f, 0.9f, 0.9f)) { EmissionColor = new Color(1f, 1f, 1f) };
+
+    /// <summary>Every machine's visible wheels.</summary>
+    public WheelPaint Wheels => new(Tyre, Rim, CraneDark);
 }

@@ -1,3 +1,4 @@
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -11,8 +12,8 @@ public sealed class TrailerRig
     public required RigidBody Body { get; init; }
     public required SceneNode Bed { get; init; }          // layer 11, "OnCargoTrailer"
     public required SceneNode Kingpin { get; init; }      // layer 10, found by the truck's probe
-    public required PhysicsWheel[] Wheels { get; init; }  // L1, R1, L2, R2, L3, R3
-    public required SceneNode[] WheelVisuals { get; init; }
+    public required TrailerDimensions Dimensions { get; init; }
+    public required WheelSet Wheels { get; init; }
     public required SceneNode Legs { get; init; }         // both landing legs, moved together
     public required SceneNode CenterOfMass { get; init; }
     public required SceneNode Det2 { get; init; }

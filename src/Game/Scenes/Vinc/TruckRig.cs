@@ -1,3 +1,4 @@
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
@@ -10,8 +11,8 @@ public sealed class TruckRig
     public required SceneNode Root { get; init; }
     public required RigidBody Body { get; init; }
     public required SceneNode CenterOfMass { get; init; }
-    public required PhysicsWheel[] Wheels { get; init; }      // FL, FR, ML, MR, RL, RR
-    public required SceneNode[] WheelVisuals { get; init; }
+    public required TruckDimensions Dimensions { get; init; }
+    public required WheelSet Wheels { get; init; }
     public required SceneNode CouplingPoint { get; init; }    // the fifth wheel; the probe looks up from here
     public required Light[] TurnSignals { get; init; }        // left front, right front, left rear, right rear
     public required Light[] Headlights { get; init; }

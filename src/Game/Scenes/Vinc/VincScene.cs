@@ -136,30 +136,11 @@ public static class VincScene
 
     private static void SetUpCarrier(VexCompactCar c, CraneRig r, VincUiRig ui, AudioSource engine)
     {
-        c.wColL1 = r.Wheels[0];
-        c.wColL2 = r.Wheels[1];
-        c.wColL3 = r.Wheels[2];
-        c.wColR1 = r.Wheels[3];
-        c.wColR2 = r.Wheels[4];
-        c.wColR3 = r.Wheels[5];
-        c.wTransL1 = r.WheelVisuals[0];
-        c.wTransL2 = r.WheelVisuals[1];
-        c.wTransL3 = r.WheelVisuals[2];
-        c.wTransR1 = r.WheelVisuals[3];
-        c.wTransR2 = r.WheelVisuals[4];
-        c.wTransR3 = r.WheelVisuals[5];
+        c.UseWheels(r.Wheels);
         c.rigCrane = r.Body;
         c.centerOfMassObj = r.CenterOfMass;
         c.matLight = r.BrakeLampMaterial;
-        c.motor = 5200f;
-        c.spotrMotor = 8000f;
-        c.maxMotor = 9f;
-        c.steerFor = 28f;
-        c.steerBack = 14f;
-        c.brace = 9000f;
-        c.maxBrace = 30000f;
-        c.T = 12000f;
-        c.M = 1500f;
+        VehicleTuning.Carrier(c, r.Dimensions);
         c.brakeIm = ui.CarrierBrake;
         c.speedCraneText = ui.CarrierSpeed;
         c.brakeLightL = r.BrakeLightL;
@@ -185,10 +166,10 @@ public static class VincScene
 
         // Boom: luffing to 78 degrees, four sections of 7.875 m that read 113 fully out.
         c.arrowUp = r.BoomPivot;
-        c.minValuearrowUp = CraneDimensions.MinLuff;
-        c.maxValuearrowUp = CraneDimensions.MaxLuff;
+        c.minValuearrowUp = r.Dimensions.MinLuff;
+        c.maxValuearrowUp = r.Dimensions.MaxLuff;
         c.speedArrowUp = 6f;
-        c.speedArrowDislpay = 6f * 110f / CraneDimensions.MaxLuff;
+        c.speedArrowDislpay = 6f * 110f / r.Dimensions.MaxLuff;
         c.aU = ui.LuffIndicator;
         c.arrowUpIm = ui.LuffNeedle;
         c.speedArrowFor = 1.6f;
@@ -197,7 +178,7 @@ public static class VincScene
         c.arrow3 = r.Sections[2];
         c.arrow4 = r.Sections[3];
         Vector3 retracted = Vector3.Zero;
-        Vector3 extended = new(0f, 0f, CraneDimensions.SectionTravel);
+        Vector3 extended = new(0f, 0f, r.Dimensions.SectionTravel);
         c.minArrow1 = c.minArrow2 = c.minArrow3 = c.minArrow4 = retracted;
         c.maxArrow1 = c.maxArrow2 = c.maxArrow3 = c.maxArrow4 = extended;
         c.checkDis1 = r.CheckDis1;
@@ -210,11 +191,11 @@ public static class VincScene
         // Cabin.
         c.arrowCabin = r.CabinArm;
         c.cabin = r.Cabin;
-        c.maxValuearrowCabin = CraneDimensions.MaxCabinTilt;
+        c.maxValuearrowCabin = r.Dimensions.MaxCabinTilt;
         c.speedArrowCabin = 8f;
         c.arrowCabinFor = r.CabinCarriage;
-        c.AF_min = CraneDimensions.CarriageFront;
-        c.AF_max = CraneDimensions.CarriageBack;
+        c.AF_min = r.Dimensions.CarriageFront;
+        c.AF_max = r.Dimensions.CarriageBack;
         c.speedArrowCabinFor = 0.8f;
 
         // Warning panel, beacons and the hydraulic cylinders.
@@ -235,19 +216,19 @@ public static class VincScene
     {
         OutriggerRig fl = r.Outriggers[0], fr = r.Outriggers[1], bl = r.Outriggers[2], br = r.Outriggers[3];
         s.supportFL = fl.Beam; s.minSupportFL = fl.OpenX; s.maxSupportFL = fl.ClosedX;
-        s.liftFL = fl.Jack; s.minLiftFL = CraneDimensions.JackOpenY; s.maxLiftFL = CraneDimensions.JackClosedY;
+        s.liftFL = fl.Jack; s.minLiftFL = r.Dimensions.JackOpenY; s.maxLiftFL = r.Dimensions.JackClosedY;
         s.supportDetFL = fl.Stand; s.pointCraneFL = fl.CranePlace; s.pointLiftFL = fl.JackPlace; s.disSupport_FL = fl.Reference;
         s.lightFL = ui.LegIndicators[0]; s.FL = ui.LegButtons[0];
         s.supportFR = fr.Beam; s.minSupportFR = fr.OpenX; s.maxSupportFR = fr.ClosedX;
-        s.liftFR = fr.Jack; s.minLiftFR = CraneDimensions.JackOpenY; s.maxLiftFR = CraneDimensions.JackClosedY;
+        s.liftFR = fr.Jack; s.minLiftFR = r.Dimensions.JackOpenY; s.maxLiftFR = r.Dimensions.JackClosedY;
         s.supportDetFR = fr.Stand; s.pointCraneFR = fr.CranePlace; s.pointLiftFR = fr.JackPlace; s.disSupport_FR = fr.Reference;
         s.lightFR = ui.LegIndicators[1]; s.FR = ui.LegButtons[1];
         s.supportBL = bl.Beam; s.minSupportBL = bl.OpenX; s.maxSupportBL = bl.ClosedX;
-        s.liftBL = bl.Jack; s.minLiftBL = CraneDimensions.JackOpenY; s.maxLiftBL = CraneDimensions.JackClosedY;
+        s.liftBL = bl.Jack; s.minLiftBL = r.Dimensions.JackOpenY; s.maxLiftBL = r.Dimensions.JackClosedY;
         s.supportDetBL = bl.Stand; s.pointCraneBL = bl.CranePlace; s.pointLiftBL = bl.JackPlace; s.disSupport_BL = bl.Reference;
         s.lightBL = ui.LegIndicators[2]; s.BL = ui.LegButtons[2];
         s.supportBR = br.Beam; s.minSupportBR = br.OpenX; s.maxSupportBR = br.ClosedX;
-        s.liftBR = br.Jack; s.minLiftBR = CraneDimensions.JackOpenY; s.maxLiftBR = CraneDimensions.JackClosedY;
+        s.liftBR = br.Jack; s.minLiftBR = r.Dimensions.JackOpenY; s.maxLiftBR = r.Dimensions.JackClosedY;
         s.supportDetBR = br.Stand; s.pointCraneBR = br.CranePlace; s.pointLiftBR = br.JackPlace; s.disSupport_BR = br.Reference;
         s.lightBR = ui.LegIndicators[3]; s.BR = ui.LegButtons[3];
         s.speedSupport = 0.9f;
@@ -304,31 +285,8 @@ public static class VincScene
     {
         t.trucRig = r.Body;
         t.centerOfMass = r.CenterOfMass;
-        t.wheelColFL = r.Wheels[0];
-        t.wheelColFR = r.Wheels[1];
-        t.wheelColBL1 = r.Wheels[2];
-        t.wheelColBR1 = r.Wheels[3];
-        t.wheelColBL2 = r.Wheels[4];
-        t.wheelColBR2 = r.Wheels[5];
-        t.wheelFL = r.WheelVisuals[0];
-        t.wheelFR = r.WheelVisuals[1];
-        t.wheelBL1 = r.WheelVisuals[2];
-        t.wheelBR1 = r.WheelVisuals[3];
-        t.wheelBL2 = r.WheelVisuals[4];
-        t.wheelBR2 = r.WheelVisuals[5];
-        // Enough pull to drag a coupled trailer round on full lock at part throttle.
-        t.motor = 6000f;
-        t.spotrMotor = 8500f;
-        t.maxMotor = 14f;
-        t.steer = 32f;
-        t.brace = 9000f;
-        t.maxBrace = 26000f;
-        t.T = 9000f;
-        t.M = 1200f;
-        t.speedWheelUp = 0.12f;
-        t.minWheelUp = r.Wheels[0].Center.Y - 0.15f;
-        t.maxWheelUp = r.Wheels[0].Center.Y + 0.1f;
-        t.maxminWheelUp = r.Wheels[0].Center.Y;
+        t.UseWheels(r.Wheels);
+        VehicleTuning.Truck(t, r.Dimensions);
         t.wheelUpSound = r.Root.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         t.clip1 = SoundLibrary.Get(SoundLibrary.HydraulicWhine);
         t.clip2 = SoundLibrary.Get(SoundLibrary.CouplingClank);
@@ -358,18 +316,7 @@ public static class VincScene
     private static void SetUpTrailer(VexTrailer t, TrailerRig r, VincUiRig ui, MenuSceneSym menu, VexTruckController truck)
     {
         t.mScript = menu;
-        t.wColL1 = r.Wheels[0];
-        t.wColR1 = r.Wheels[1];
-        t.wColL2 = r.Wheels[2];
-        t.wColR2 = r.Wheels[3];
-        t.wColL3 = r.Wheels[4];
-        t.wColR3 = r.Wheels[5];
-        t.wTransformL1 = r.WheelVisuals[0];
-        t.wTransformR1 = r.WheelVisuals[1];
-        t.wTransformL2 = r.WheelVisuals[2];
-        t.wTransformR2 = r.WheelVisuals[3];
-        t.wTransformL3 = r.WheelVisuals[4];
-        t.wTransformR3 = r.WheelVisuals[5];
+        t.UseWheels(r.Wheels);
         t.rigTrailer = r.Body;
         t.centerOfMass = r.CenterOfMass;
         t.reversL = r.ReverseL;
@@ -379,10 +326,7 @@ public static class VincScene
         t.trunSignalL = r.TurnSignalL;
         t.trunSignalR = r.TurnSignalR;
         t.supoortTransform = r.Legs;
-        t.supoortFor = TrailerModel.LegsDownY;
-        t.supoortBack = TrailerModel.LegsUpY;
-        t.speedSupoort = 0.4f;
-        t.parkingBrake = 8000f;
+        VehicleTuning.Trailer(t, r.Dimensions);
         t.truck = truck;
         t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));
         t.pointDet2Trailer = r.Det2Coupled;

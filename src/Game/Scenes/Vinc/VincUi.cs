@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Packages;
 using Santiye.Platform.UI;
@@ -123,7 +124,7 @@ public static class VincUi
         UIImage warning = Image(scene, "PanelInfo", warningArea, TopLeft, new Vector2(135.786f, WarningPanelClosedY), new Vector2(520f, 72f), new Vector4(0.75f, 0.1f, 0.08f, 0.9f));
         UIText warningText = Text(scene, "PanelInfoText", warning.Node, Center, Vector2.Zero, new Vector2(500f, 64f), string.Empty, 17, White, enabled: false);
 
-        UIImage carrierBrake = Image(scene, "BrakeIm", crane.Node, Bottom, new Vector2(-70f, 20f), new Vector2(44f, 44f), new Vector4(1f, 1f, 1f, 245f / 255f));
+        UIImage carrierBrake = Image(scene, "BrakeIm", crane.Node, Bottom, new Vector2(-70f, 20f), new Vector2(44f, 44f), IndicatorColors.SwitchOff);
         Text(scene, "BrakeLabel", carrierBrake.Node, Center, Vector2.Zero, new Vector2(44f, 44f), "(P)", 14, new Vector4(0.6f, 0.1f, 0.1f, 1f));
         UIText carrierSpeed = Text(scene, "SpeedCraneText", crane.Node, Bottom, new Vector2(20f, 20f), new Vector2(120f, 44f), "0", 30, White);
         Text(scene, "SpeedCraneUnit", crane.Node, Bottom, new Vector2(110f, 20f), new Vector2(60f, 30f), "km/sa", 14, White);

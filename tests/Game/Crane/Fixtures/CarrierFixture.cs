@@ -1,5 +1,8 @@
 using System.Numerics;
 using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Parts;
+using Santiye.Game.Vehicles.Parts;
+using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -24,11 +27,27 @@ public sealed class CarrierFixture
 
     public static readonly string[] WheelNames = { "L1", "L2", "L3", "R1", "R2", "R3" };
 
+    /// <summary>
+    /// The yard's carrier with a centre of mass behind the middle axle and a lighter drive and
+    /// brakes, so the cases see each brake on its own.
+    /// </summary>
+    public static readonly CraneDimensions Dimensions = CraneDimensions.Default with
+    {
+        CenterOfMass = new Vector3(0f, 0.9f, -0.4f),
+        Motor = 2000f,
+        SportMotor = 3000f,
+        MaxSpeed = 12f,
+        SteerFront = 30f,
+        SteerRear = 10f,
+        Brake = 6000f,
+        HandBrake = 9000f,
+        HoldBrake = 3000f,
+        RollingBrake = 300f,
+    };
+
     // Height of the body's origin over the ground with the springs carrying it: the carrier is
     // put down resting on its wheels, as a parked one is, rather than dropped.
     private const float RestHeight = -0.30f;
-
-    private static readonly float[] AxleZ = { 3.2f, 1.7f, -2.7f };
 
     public CarrierFixture(float slopeDegrees = 0f, Action<VexCompactCar>? setup = null)
     {
@@ -74,37 +93,16 @@ public sealed class CarrierFixture
         SceneNode carrier = scene.CreateNode("carrier");
         carrier.Rotation = tilt;
         carrier.Position = Vector3.Transform(new Vector3(0f, RestHeight, 0f), tilt);
+        CraneDimensions d = Dimensions;
         carrier.AddComponent<BoxCollider>(c =>
         {
-            c.Center = new Vector3(0f, 1.25f, 0f);
-            c.Size = new Vector3(2.5f, 0.7f, 9.6f);
+            c.Center = d.ChassisCenter;
+            c.Size = d.ChassisSize;
         });
-        RigidBody body = carrier.AddComponent<RigidBody>(rb =>
-        {
-            rb.Mass = 9000f;
-            rb.Drag = 0.05f;
-            rb.AngularDrag = 0.5f;
-        });
+        RigidBody body = MachineBody.Add(carrier, d.CarrierMass);
         SceneNode centre = scene.CreateNode("centerOfMass", carrier);
-        centre.LocalPosition = new Vector3(0f, 0.9f, -0.4f);
-
-        var wheels = new PhysicsWheel[6];
-        var models = new SceneNode[6];
-        for (int i = 0; i < 6; i++)
-        {
-            float side = i < 3 ? -1f : 1f;
-            SceneNode mount = scene.CreateNode($"wCol{WheelNames[i]}", carrier);
-            mount.LocalPosition = new Vector3(side * 1.1f, 1.05f, AxleZ[i % 3]);
-            wheels[i] = mount.AddComponent<PhysicsWheel>(w =>
-            {
-                w.Radius = 0.6f;
-                w.SuspensionDistance = 0.3f;
-                w.Spring = 160_000f;
-                w.Damper = 16_000f;
-                w.Mass = 80f;
-            });
-            models[i] = scene.CreateNode($"wTrans{WheelNames[i]}");
-        }
+        centre.LocalPosition = d.CenterOfMass;
+        WheelSet wheels = WheelBuilder.Build(scene, carrier, d.Wheels);
 
         Light brakeL = scene.CreateNode("brakeLightL", carrier).AddComponent<Light>(l => l.Enabled = false);
         Light brakeR = scene.CreateNode("brakeLightR", carrier).AddComponent<Light>(l => l.Enabled = false);
@@ -116,24 +114,13 @@ public sealed class CarrierFixture
 
         carrier.AddComponent<VexCompactCar>(c =>
         {
-            c.wColL1 = wheels[0]; c.wColL2 = wheels[1]; c.wColL3 = wheels[2];
-            c.wColR1 = wheels[3]; c.wColR2 = wheels[4]; c.wColR3 = wheels[5];
-            c.wTransL1 = models[0]; c.wTransL2 = models[1]; c.wTransL3 = models[2];
-            c.wTransR1 = models[3]; c.wTransR2 = models[4]; c.wTransR3 = models[5];
+            c.UseWheels(wheels);
             c.rigCrane = body;
             c.centerOfMassObj = centre;
             c.matLight = lightMaterial;
             c.sportKey = Sport;
-            c.motor = 2000f;
-            c.spotrMotor = 3000f;
-            c.maxMotor = 12f;
-            c.steerFor = 30f;
-            c.steerBack = 10f;
             c.braceKeye = HandBrake;
-            c.brace = 6000f;
-            c.maxBrace = 9000f;
-            c.T = 3000f;
-            c.M = 300f;
+            VehicleTuning.Carrier(c, d);
             c.brakeIm = brakeIm;
             c.speedCraneText = speedText;
             c.brakeLightL = brakeL;

@@ -20,7 +20,7 @@ public class HydraulicCylinderModelTests
         boom.LocalRotation = Rotation.Euler(-35f, 0f, 0f);
         var barrelMaterial = new Material("barrel");
         var rodMaterial = new Material("rod");
-        var look = new HydraulicCylinderLook(barrelMaterial, rodMaterial, BarrelDiameter: 0.2f, BarrelLength: 2.2f, RodDiameter: 0.11f, RodLength: 2.3f);
+        var look = new HydraulicCylinderLook(barrelMaterial, rodMaterial, new HydraulicCylinderSize(BarrelLength: 2.2f, BarrelDiameter: 0.2f, RodLength: 2.3f, RodDiameter: 0.11f));
 
         (SceneNode barrel, SceneNode rod) = HydraulicCylinderModel.Build(scene, look,
             "PisA1", deck, new Vector3(0.1f, 0.6f, 0.6f), "PisA2", boom, new Vector3(0f, -0.45f, 3f));

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Parts;
+using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
+using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Audio;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -24,16 +27,46 @@ public sealed class TruckFixture
     /// <summary>One frame is one physics step, so a frame's input meets exactly one step.</summary>
     public const float Dt = 0.02f;
 
-    public const float WheelRadius = 0.52f;
-    public const float TrailerWheelRadius = 0.5f;
-    public const float TruckMass = 7000f;
-    public const float TrailerMass = 4500f;
+    /// <summary>
+    /// The yard's truck as a box body with its wheels mounted lower, every tyre gripping alike,
+    /// and a gentler drive and brakes.
+    /// </summary>
+    public static readonly TruckDimensions TruckSize = TruckDimensions.Default with
+    {
+        ChassisCenter = new Vector3(0f, 0.95f, -0.3f),
+        Cab = TruckDimensions.Default.Cab with { Center = new Vector3(0f, 2.2f, 2.05f) },
+        CenterOfMass = new Vector3(0f, 0.8f, -0.43f),
+        Wheels = TruckDimensions.Default.Wheels with { MountHeight = 0.65f, SideGrip = null },
+        Motor = 2500f,
+        SportMotor = 4000f,
+        Steer = 30f,
+        HandBrake = 20000f,
+        HoldBrake = 6000f,
+        RollingBrake = 300f,
+        RideSpeed = 0.1f,
+        RideDown = 0.12f,
+        RideUp = 0.08f,
+    };
+
+    /// <summary>The yard's trailer as a box deck, its wheels mounted lower, its legs low and quick, and no parking brake.</summary>
+    public static readonly TrailerDimensions TrailerSize = TrailerDimensions.Default with
+    {
+        KingpinLocal = new Vector3(0f, 1.45f, 5f),
+        KingpinPlateSize = new Vector3(1f, 0.06f, 1f),
+        CenterOfMass = new Vector3(0f, 1.2f, -0.5f),
+        Wheels = TrailerDimensions.Default.Wheels with { MountHeight = 0.62f },
+        LegsDownY = 0.12f,
+        LegsUpY = 0.7f,
+        LegSpeed = 1f,
+        ParkingBrake = 0f,
+    };
+
+    public static readonly float WheelRadius = TruckSize.Wheels.Tuning.Radius;
 
     /// <summary>How far the truck must reverse before its coupling point is under the king pin.</summary>
     public const float ReverseToCouple = 3f;
 
-    public static readonly Vector3 CouplingPoint = new(0f, 1.2f, -1.7f);
-    public static readonly Vector3 KingpinLocal = new(0f, 1.45f, 5f);
+    public static readonly Vector3 CouplingPoint = TruckSize.CouplingPoint;
 
     public const Key UpKey = Key.PageUp;
     public const Key DownKey = Key.PageDown;
@@ -56,8 +89,7 @@ public sealed class TruckFixture
 
     public RigidBody TruckBody { get; private set; } = null!;
 
-    /// <summary>FL, FR, BL1, BL2, BR1, BR2.</summary>
-    public PhysicsWheel[] TruckWheels { get; } = new PhysicsWheel[6];
+    public WheelSet TruckWheels { get; private set; } = null!;
 
     public MenuSceneSym Menu { get; private set; } = null!;
 
@@ -157,7 +189,7 @@ public sealed class TruckFixture
         UIImage Image(string name, bool shown) => scene.CreateNode(name, canvasNode).AddComponent<UIImage>(i =>
         {
             i.Enabled = shown;
-            i.Color = VexTruckController.IdleWhite;
+            i.Color = IndicatorColors.SwitchOff;
         });
         UIText speed = scene.CreateNode("Speed", canvasNode).AddComponent<UIText>();
         UIImage turnIcon = Image("TurnSignalIcon", true);
@@ -221,43 +253,17 @@ public sealed class TruckFixture
     {
         SceneNode root = scene.CreateNode("Truck");
         root.Position = new Vector3(0f, 0.05f, 0f);
+        TruckDimensions d = TruckSize;
         SceneNode chassis = scene.CreateNode("Chassis", root);
-        chassis.LocalPosition = new Vector3(0f, 0.95f, -0.3f);
-        chassis.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 0.45f, 6.2f));
+        chassis.LocalPosition = d.ChassisCenter;
+        chassis.AddComponent<BoxCollider>(c => c.Size = d.ChassisSize);
         SceneNode cab = scene.CreateNode("Cab", root);
-        cab.LocalPosition = new Vector3(0f, 2.2f, 2.05f);
-        cab.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.45f, 2.3f, 1.9f));
-        TruckBody = root.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = TruckMass;
-            b.Drag = 0.05f;
-            b.AngularDrag = 0.5f;
-        });
+        cab.LocalPosition = d.Cab.Center;
+        cab.AddComponent<BoxCollider>(c => c.Size = d.Cab.Size);
+        TruckBody = MachineBody.Add(root, d.Mass);
         SceneNode com = scene.CreateNode("CenterOfMass", root);
-        com.LocalPosition = new Vector3(0f, 0.8f, -0.43f);
-
-        string[] names = { "FL", "FR", "BL1", "BL2", "BR1", "BR2" };
-        Vector3[] mounts =
-        {
-            new(-1f, 0.65f, 2.1f), new(1f, 0.65f, 2.1f),
-            new(-1f, 0.65f, -1.05f), new(-1f, 0.65f, -2.35f),
-            new(1f, 0.65f, -1.05f), new(1f, 0.65f, -2.35f),
-        };
-        var visible = new SceneNode[6];
-        for (int i = 0; i < 6; i++)
-        {
-            SceneNode mount = scene.CreateNode("Wheel" + names[i], root);
-            mount.LocalPosition = mounts[i];
-            TruckWheels[i] = mount.AddComponent<PhysicsWheel>(w =>
-            {
-                w.Radius = WheelRadius;
-                w.SuspensionDistance = 0.25f;
-                w.Spring = 120_000f;
-                w.Damper = 12_000f;
-                w.Mass = 60f;
-            });
-            visible[i] = scene.CreateNode("WheelMesh" + names[i], root);
-        }
+        com.LocalPosition = d.CenterOfMass;
+        TruckWheels = WheelBuilder.Build(scene, root, d.Wheels);
 
         SceneNode coupling = scene.CreateNode("FifthWheel", root);
         coupling.LocalPosition = CouplingPoint;
@@ -266,32 +272,10 @@ public sealed class TruckFixture
         {
             t.trucRig = TruckBody;
             t.centerOfMass = com;
-            t.wheelColFL = TruckWheels[0];
-            t.wheelColFR = TruckWheels[1];
-            t.wheelColBL1 = TruckWheels[2];
-            t.wheelColBL2 = TruckWheels[3];
-            t.wheelColBR1 = TruckWheels[4];
-            t.wheelColBR2 = TruckWheels[5];
-            t.wheelFL = visible[0];
-            t.wheelFR = visible[1];
-            t.wheelBL1 = visible[2];
-            t.wheelBL2 = visible[3];
-            t.wheelBR1 = visible[4];
-            t.wheelBR2 = visible[5];
-            t.motor = 2500f;
-            t.spotrMotor = 4000f;
-            t.maxMotor = 14f;
-            t.steer = 30f;
-            t.brace = 9000f;
-            t.maxBrace = 20000f;
-            t.T = 6000f;
-            t.M = 300f;
+            t.UseWheels(TruckWheels);
+            VehicleTuning.Truck(t, d);
             t.wheelUpKey = UpKey;
             t.wheelDownKey = DownKey;
-            t.speedWheelUp = 0.1f;
-            t.maxminWheelUp = 0f;
-            t.minWheelUp = -0.12f;
-            t.maxWheelUp = 0.08f;
             t.wheelUpSound = Source(scene, "RideHeightSound", root, loop: true);
             t.clip1 = RideMotion;
             t.clip2 = RideEnd;
@@ -326,54 +310,32 @@ public sealed class TruckFixture
     private VexTrailer BuildTrailer(Scene scene, UIImage white, float yaw)
     {
         // The king pin stands ReverseToCouple behind the truck's coupling point.
+        TrailerDimensions d = TrailerSize;
         float kingpinZ = CouplingPoint.Z - ReverseToCouple;
         Quaternion turn = Rotation.Euler(0f, yaw, 0f);
         SceneNode root = scene.CreateNode("Trailer");
         root.Rotation = turn;
-        root.Position = new Vector3(0f, 0.05f, kingpinZ) - Vector3.Transform(new Vector3(0f, 0f, KingpinLocal.Z), turn);
+        root.Position = new Vector3(0f, 0.05f, kingpinZ) - Vector3.Transform(new Vector3(0f, 0f, d.KingpinLocal.Z), turn);
 
         SceneNode deck = scene.CreateNode("Deck", root);
         deck.LocalPosition = new Vector3(0f, 1.68f, 0f);
-        deck.Layer = 11;
-        deck.Tag = "OnCargoTrailer";
-        deck.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 0.3f, 12f));
+        deck.Layer = TrailerModel.BedLayer;
+        deck.Tag = TrailerModel.BedTag;
+        deck.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 0.3f, d.Length));
 
         Kingpin = scene.CreateNode("Kingpin", root);
-        Kingpin.LocalPosition = KingpinLocal;
-        Kingpin.Layer = 10;
-        Kingpin.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 0.06f, 1f));
+        Kingpin.LocalPosition = d.KingpinLocal;
+        Kingpin.Layer = TrailerModel.CouplingLayer;
+        Kingpin.AddComponent<BoxCollider>(c => c.Size = d.KingpinPlateSize);
 
         SceneNode legs = scene.CreateNode("Legs", root);
-        legs.LocalPosition = new Vector3(0f, 0.12f, 2f);
+        legs.LocalPosition = new Vector3(0f, d.LegsDownY, d.LegsZ);
         legs.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 0.1f, 0.3f));
 
-        TrailerBody = root.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = TrailerMass;
-            b.Drag = 0.05f;
-            b.AngularDrag = 0.5f;
-        });
+        TrailerBody = MachineBody.Add(root, d.Mass);
         SceneNode com = scene.CreateNode("CenterOfMass", root);
-        com.LocalPosition = new Vector3(0f, 1.2f, -0.5f);
-
-        float[] axles = { -3.1f, -4.35f, -5.6f };
-        var wheels = new PhysicsWheel[6];
-        var visible = new SceneNode[6];
-        for (int i = 0; i < 6; i++)
-        {
-            float side = i < 3 ? -0.95f : 0.95f;
-            SceneNode mount = scene.CreateNode("TrailerWheel" + i, root);
-            mount.LocalPosition = new Vector3(side, 0.62f, axles[i % 3]);
-            wheels[i] = mount.AddComponent<PhysicsWheel>(w =>
-            {
-                w.Radius = TrailerWheelRadius;
-                w.SuspensionDistance = 0.25f;
-                w.Spring = 90_000f;
-                w.Damper = 9_000f;
-                w.Mass = 50f;
-            });
-            visible[i] = scene.CreateNode("TrailerWheelMesh" + i, root);
-        }
+        com.LocalPosition = d.CenterOfMass;
+        WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels);
 
         SceneNode det2 = scene.CreateNode("Det2", root);
         SceneNode det4 = scene.CreateNode("Det4", root);
@@ -386,18 +348,7 @@ public sealed class TruckFixture
 
         return root.AddComponent<VexTrailer>(t =>
         {
-            t.wColL1 = wheels[0];
-            t.wColL2 = wheels[1];
-            t.wColL3 = wheels[2];
-            t.wColR1 = wheels[3];
-            t.wColR2 = wheels[4];
-            t.wColR3 = wheels[5];
-            t.wTransformL1 = visible[0];
-            t.wTransformL2 = visible[1];
-            t.wTransformL3 = visible[2];
-            t.wTransformR1 = visible[3];
-            t.wTransformR2 = visible[4];
-            t.wTransformR3 = visible[5];
+            t.UseWheels(wheels);
             t.rigTrailer = TrailerBody;
             t.centerOfMass = com;
             t.reversL = Lamp(scene, "TrailerReverseL", root, new Vector3(-0.5f, 1.2f, -6f));
@@ -407,9 +358,7 @@ public sealed class TruckFixture
             t.trunSignalL = Lamp(scene, "TrailerSignalL", root, new Vector3(-1.1f, 1.2f, -6f));
             t.trunSignalR = Lamp(scene, "TrailerSignalR", root, new Vector3(1.1f, 1.2f, -6f));
             t.supoortTransform = legs;
-            t.supoortFor = 0.12f;
-            t.supoortBack = 0.7f;
-            t.speedSupoort = 1f;
+            VehicleTuning.Trailer(t, d);
             t.connected = CoupleKey;
             t.soundTrailer = Source(scene, "CouplingSound", root, Coupling);
             t.pointDet2Trailer = Anchor("Det2Coupled", new Vector3(-0.6f, 1.3f, 5.6f));

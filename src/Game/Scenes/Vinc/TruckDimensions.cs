@@ -1,0 +1,79 @@
+using System.Numerics;
+using Santiye.Game.Scenes.Parts;
+using Santiye.Game.Vehicles.Parts;
+
+namespace Santiye.Game.Scenes.Vinc;
+
+/// <summary>
+/// Every measure and the driving tuning of the tractor truck in one place, in metres, in the
+/// truck's frame (x right, y up, z toward the front). The scene builds from
+/// <see cref="Default"/>; a test fixture that needs another value takes <c>Default with { … }</c>.
+/// </summary>
+public sealed record TruckDimensions
+{
+    // Declared before Default: the default record is made from them.
+    private static readonly float[] DefaultAxleZ = { 2.1f, -1.05f, -2.35f };
+
+    public static TruckDimensions Default { get; } = new();
+
+    public Vector3 ChassisCenter { get; init; } = new(0f, 1.0f, -0.3f);
+    public Vector3 ChassisSize { get; init; } = new(1.9f, 0.45f, 6.2f);
+
+    public CabShape Cab { get; init; } = new("TruckCab", new Vector3(0f, 2.35f, 2.05f), new Vector3(2.45f, 2.3f, 1.9f), new[]
+    {
+        new Pane("TruckWindscreen", new Vector3(0f, 0.45f, 0.96f), new Vector3(2.2f, 0.9f, 0.03f)),
+        new Pane("TruckSideWindowL", new Vector3(-1.23f, 0.45f, 0.35f), new Vector3(0.03f, 0.75f, 0.9f)),
+        new Pane("TruckSideWindowR", new Vector3(1.23f, 0.45f, 0.35f), new Vector3(0.03f, 0.75f, 0.9f)),
+    });
+
+    /// <summary>
+    /// A steered front axle and a driven tandem. The tyres hold the rig's two ends in a turn: a
+    /// front axle that bites and a trailing tandem axle that lets its tyres scrub, so the tandem
+    /// does not fight the steering and the coupled trailer's pull does not plough the front wide.
+    /// </summary>
+    public WheelLayout Wheels { get; init; } = new()
+    {
+        AxleZ = DefaultAxleZ,
+        TrackHalf = 1.0f,
+        MountHeight = 0.95f,
+        Tuning = new WheelTuning(Radius: 0.52f, SuspensionDistance: 0.25f, Spring: 120_000f, Damper: 12_000f, Mass: 60f),
+        MountPrefix = "TruckWheel",
+        VisualPrefix = "TruckWheelMesh",
+        Labels = new[] { "FL", "FR", "ML", "MR", "RL", "RR" },
+        Widths = new[] { 0.35f, 0.6f, 0.6f },
+        SideGrip = new[] { 1.3f, 1f, 0.5f },
+        FrontAxles = 1,
+        Drive = WheelDrive.RearAxles,
+    };
+
+    /// <summary>The fifth wheel, where the trailer's kingpin rests and the coupling probe looks up from.</summary>
+    public Vector3 CouplingPoint { get; init; } = new(0f, 1.2f, -1.7f);
+
+    /// <summary>The jaw's front wall on the fifth wheel, in the coupling point's frame.</summary>
+    public Vector3 JawCenter { get; init; } = new(0f, 0.15f, 0.2f);
+    public Vector3 JawSize { get; init; } = new(0.7f, 0.3f, 0.08f);
+
+    public float Mass { get; init; } = 7000f;
+
+    // Over the middle of the axles: the springs share the weight evenly, so a centre of mass
+    // ahead of that would sit the truck nose-down onto the trailer's kingpin plate.
+    public Vector3 CenterOfMass { get; init; } = new(0f, 0.85f, (DefaultAxleZ[0] + DefaultAxleZ[1] + DefaultAxleZ[2]) / 3f);
+
+    // Driving: torque per unit of throttle (normal, sport) with enough pull to drag a coupled
+    // trailer round on full lock at part throttle; top speed in m/s; front steering in degrees;
+    // pedal and hand-brake torque; hold torque at a standstill and rolling brake without throttle.
+    public float Motor { get; init; } = 6000f;
+    public float SportMotor { get; init; } = 8500f;
+    public float MaxSpeed { get; init; } = 14f;
+    public float Steer { get; init; } = 32f;
+    public float Brake { get; init; } = 9000f;
+    public float HandBrake { get; init; } = 26000f;
+    public float HoldBrake { get; init; } = 9000f;
+    public float RollingBrake { get; init; } = 1200f;
+
+    // Ride height: how fast and how far the wheel centres move from where they are mounted
+    // (down raises the body).
+    public float RideSpeed { get; init; } = 0.12f;
+    public float RideDown { get; init; } = 0.15f;
+    public float RideUp { get; init; } = 0.1f;
+}
