@@ -1,6 +1,7 @@
 using Santiye.Game.Scenes;
 using Santiye.Platform.Core;
 using Santiye.Platform.Desktop;
+using Santiye.Platform.Files;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Prefs;
 
@@ -48,6 +49,24 @@ public static class Program
             return Refuse(stderr, "--screenshot needs the window; it cannot be used with --headless");
         }
 
+        foreach ((string option, string? value) in new[] { ("--script", options.ScriptPath), ("--prefs", options.PrefsPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (value is { Length: 0 })
+            {
+                return Refuse(stderr, $"{option} needs a file name, not an empty word");
+            }
+        }
+        string prefsPath = options.PrefsPath ?? PrefStore.DefaultPath();
+        try
+        {
+            // Reading a FIFO would wait for a writer forever, and a device never ends.
+            BoundedFile.RefuseIfNotRegular(prefsPath);
+        }
+        catch (IOException ex)
+        {
+            return Refuse(stderr, $"cannot use the preference file '{prefsPath}': {ex.Message}");
+        }
+
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
@@ -68,7 +87,7 @@ public static class Program
 
         // The store opens before the engine exists; what it logs meanwhile moves to the engine's log.
         var startLog = new EngineLog();
-        PrefStore prefs = PrefStore.Open(options.PrefsPath ?? PrefStore.DefaultPath(), startLog);
+        PrefStore prefs = PrefStore.Open(prefsPath, startLog);
         var engine = new Engine(prefs);
         if (options.Log)
         {

@@ -47,6 +47,7 @@ public static class HeadlessHost
                 session.BeforeFrame();
                 session.RunFrame(dt);
             }
+            (session.Script as InputScript)?.Finish(engine);
         }
         catch (ScriptException ex)
         {
