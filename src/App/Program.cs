@@ -49,7 +49,11 @@ public static class Program
             return Refuse(stderr, "--screenshot needs the window; it cannot be used with --headless");
         }
 
-        foreach ((string option, string? value) in new[] { ("--script", options.ScriptPath), ("--prefs", options.PrefsPath), ("--screenshot", options.ScreenshotPath) })
+        if (options.Headless && options.RecordPath is not null)
+        {
+            return Refuse(stderr, "--record needs the window; it cannot be used with --headless (a headless run is already a script)");
+        }
+        foreach ((string option, string? value) in new[] { ("--script", options.ScriptPath), ("--prefs", options.PrefsPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
         {
             if (value is { Length: 0 })
             {
@@ -124,6 +128,17 @@ public static class Program
         if (options.Headless)
         {
             return HeadlessHost.Run(engine, options, session, stdout, stderr);
+        }
+        if (options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                options.RecordTo = new StreamWriter(recordPath, append: false, new System.Text.UTF8Encoding(false));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(stderr, $"cannot write the recording '{recordPath}': {ex.Message}");
+            }
         }
         return RunDesktop(engine, options, session);
     }

@@ -37,6 +37,7 @@ public static class DesktopHost
         const int settleFrames = 60;
         long frames = 0;
         long measureStart = 0, measureEnd = 0;
+        using SessionRecorder? recorder = options.RecordTo is { } record ? new SessionRecorder(record, engine.ActiveSceneName) : null;
         using (DesktopWindow window = DesktopWindow.Open(engine, vsync: !options.Bench))
         {
             Action draw = window.DrawCallback;
@@ -47,6 +48,8 @@ public static class DesktopHost
                 float dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 window.PollInput();
+                // The window's input alone: a script's own commands stay in the script.
+                recorder?.Frame(session.Frame, dt, engine, window.JoysticksWrittenByGamepad);
                 try
                 {
                     session.BeforeFrame();

@@ -35,6 +35,12 @@ public sealed class InputScript : IFrameScript
     /// <summary>Number of commands in the script.</summary>
     public int CommandCount => _commands.Length;
 
+    /// <summary>
+    /// The frame step the script asks for in the frame just applied (a recorded session's own
+    /// step), or null to use the host's. A headless host runs the frame with it.
+    /// </summary>
+    public float? FrameStep { get; private set; }
+
     /// <summary>Commands whose frame has not come yet (a run that stops early leaves them unrun).</summary>
     public int PendingCount => _commands.Length - _next;
 
@@ -152,8 +158,37 @@ public sealed class InputScript : IFrameScript
             case "load":
                 Count(t, n, verb, 1, 1, "SCENE");
                 return new ScriptCommand(n, frame, ScriptVerb.Load) { Name = t[2].Value };
+            case "dt":
+                Count(t, n, verb, 1, 1, "SECONDS");
+                float step = Number(t[2], n, "frame step");
+                return step >= 0f
+                    ? new ScriptCommand(n, frame, ScriptVerb.Dt) { A = step }
+                    : throw new ScriptException(n, $"'{ScriptText.Excerpt(t[2].Raw)}' is not a frame step (seconds, 0 or more)");
+            case "pointer-at":
+                Count(t, n, verb, 2, 2, "X Y");
+                return new ScriptCommand(n, frame, ScriptVerb.PointerAt) { A = Number(t[2], n, "X"), B = Number(t[3], n, "Y") };
+            case "screen":
+                Count(t, n, verb, 2, 2, "WIDTH HEIGHT");
+                return new ScriptCommand(n, frame, ScriptVerb.Screen) { A = Pixels(t[2], n), B = Pixels(t[3], n) };
+            case "focus":
+                Count(t, n, verb, 1, 1, "true|false");
+                return t[2].Value is "true" or "false" && !t[2].Quoted
+                    ? new ScriptCommand(n, frame, ScriptVerb.Focus) { A = t[2].Value == "true" ? 1f : 0f }
+                    : throw new ScriptException(n, $"'{ScriptText.Excerpt(t[2].Raw)}' is not true or false");
+            case "type":
+                Count(t, n, verb, 1, 1, "TEXT");
+                return new ScriptCommand(n, frame, ScriptVerb.Type) { Name = t[2].Value };
+            case "gamepad":
+                Count(t, n, verb, 4, 4, "LX LY RX RY");
+                return new ScriptCommand(n, frame, ScriptVerb.Gamepad)
+                {
+                    A = Number(t[2], n, "left stick X"),
+                    B = Number(t[3], n, "left stick Y"),
+                    C = Number(t[4], n, "right stick X"),
+                    D = Number(t[5], n, "right stick Y"),
+                };
             default:
-                throw new ScriptException(n, $"unknown verb '{ScriptText.Excerpt(t[1].Raw)}' (key-down, key-up, axis, joystick, pointer, call, press, print, set, load)");
+                throw new ScriptException(n, $"unknown verb '{ScriptText.Excerpt(t[1].Raw)}' (key-down, key-up, axis, joystick, pointer, pointer-at, gamepad, type, call, press, print, set, load, dt, screen, focus)");
         }
     }
 
@@ -199,6 +234,11 @@ public sealed class InputScript : IFrameScript
         return sb.ToString();
     }
 
+    private static int Pixels(ScriptToken token, int n) =>
+        !token.Quoted && int.TryParse(token.Value, NumberStyles.None, Inv, out int px) && px is >= 1 and <= 65536
+            ? px
+            : throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not a size in pixels (1 to 65536)");
+
     private static float Number(ScriptToken token, int n, string what)
     {
         if (!token.Quoted && float.TryParse(token.Value, NumberStyles.Float, Inv, out float v))
@@ -215,6 +255,7 @@ public sealed class InputScript : IFrameScript
     public void Apply(Engine engine, long frame)
     {
         ConfirmJoysticks(engine);
+        FrameStep = null;
         while (_next < _commands.Length && _commands[_next].Frame <= frame)
         {
             ScriptCommand c = _commands[_next++];
@@ -269,6 +310,26 @@ public sealed class InputScript : IFrameScript
                 break;
             case ScriptVerb.Set:
                 RunSet(engine, c);
+                break;
+            case ScriptVerb.Dt:
+                FrameStep = c.A;
+                break;
+            case ScriptVerb.PointerAt:
+                input.PointerPosition = new Vector2(c.A!.Value, c.B);
+                break;
+            case ScriptVerb.Screen:
+                engine.Screen.Width = (int)c.A!.Value;
+                engine.Screen.Height = (int)c.B;
+                break;
+            case ScriptVerb.Focus:
+                engine.SetFocus(c.A == 1f);
+                break;
+            case ScriptVerb.Type:
+                input.TypedText = c.Name!;
+                break;
+            case ScriptVerb.Gamepad:
+                input.GamepadLeftStick = new Vector2(c.A!.Value, c.B);
+                input.GamepadRightStick = new Vector2(c.C, c.D);
                 break;
             case ScriptVerb.Load:
                 if (!engine.Scenes.Contains(c.Name!))
