@@ -63,19 +63,27 @@ public sealed class SessionRecordTests : IDisposable
                 }
                 return line;
             }
+            void Sync()
+            {
+                if (Next() is null)
+                {
+                    game.WaitForExit(120_000);
+                    Assert.Fail($"the game ended before the session did (exit {game.ExitCode}): {errors.Result}");
+                }
+            }
             // Each step waits for the game's print of a frame, so the game, not a clock, sets the
             // pace; a press and its release go in different frames, as a hand makes them.
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "mousemove", Px(crane.X), Px(crane.Y), "mousedown", "1");
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "mouseup", "1");
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "keydown", "Up");
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "keyup", "Up", "mousemove", "640", "500", "mousedown", "1");
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "mousemove", "760", "470");
-            Assert.NotNull(Next());
+            Sync();
             X(xdotool, screen.Display, "mouseup", "1", "click", "4");
             while (Next() is not null)
             {
