@@ -49,6 +49,7 @@ public sealed class HardEdgeTests : IDisposable
         new("pointer NaN", 2, "'NaN' is not a finite number (DX)"),
         new("node position NaN", 2, "'(NaN, 0, 0)' is not finite"),
         new("body velocity infinite", 2, "'(0, 1e39, 0)' is not finite"),
+        new("a force of NaN", 2, "'(NaN, 0, 0)' is not finite; 'AddForce' takes finite numbers only"),
         new("preference value with a lone surrogate", 0, "a key or a value cannot be decoded", Warning: true),
         new("preference key with a lone surrogate", 0, "a key or a value cannot be decoded", Warning: true),
         new("preference file over the size limit", 0, "larger than 16 MB", Warning: true),
@@ -143,6 +144,8 @@ public sealed class HardEdgeTests : IDisposable
                 return Headless("0 pointer NaN NaN NaN\n");
             case "node position NaN":
                 return Headless("0 set @Ground.position (NaN, 0, 0)\n");
+            case "a force of NaN":
+                return Headless("0 call Cargo.node.RigidBody.AddForce (NaN, 0, 0)\n", scene: "vinc");
             case "body velocity infinite":
                 return Headless("0 set Cargo.node.RigidBody.velocity (0, 1e39, 0)\n", scene: "vinc");
             case "preference value with a lone surrogate":

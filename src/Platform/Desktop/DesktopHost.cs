@@ -56,7 +56,7 @@ public static class DesktopHost
                 }
                 catch (ScriptException ex)
                 {
-                    Console.Error.WriteLine(ex.Message);
+                    Console.Error.WriteLine($"santiye: {ex.Message}");
                     exit = ExitUsage;
                     break;
                 }
@@ -84,6 +84,18 @@ public static class DesktopHost
                 }
             }
             measureEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        if (exit == 0)
+        {
+            try
+            {
+                (session.Script as InputScript)?.Finish(engine);
+            }
+            catch (ScriptException ex)
+            {
+                Console.Error.WriteLine($"santiye: {ex.Message}");
+                exit = ExitUsage;
+            }
         }
         if (options.Bench && frames > settleFrames)
         {

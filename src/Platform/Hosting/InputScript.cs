@@ -513,6 +513,14 @@ public sealed class InputScript : IFrameScript
             }
             if (fits)
             {
+                for (int i = 0; i < c.Args.Length; i++)
+                {
+                    if (!ScriptValues.IsFinite(values[i]))
+                    {
+                        // A NaN force or speed would reach the bodies as surely as a set would.
+                        throw new ScriptException(c.Line, $"'{ScriptText.Excerpt(c.Args[i].Raw)}' is not finite; '{ScriptText.Excerpt(name)}' takes finite numbers only");
+                    }
+                }
                 method = m;
                 args = values;
                 why = null;
