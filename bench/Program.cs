@@ -14,8 +14,10 @@ public static class Program
                 return Audio.AudioSmoke.Run();
             case "physics":
                 return Physics.PhysicsBench.Run(Console.Out);
+            case "scenes":
+                return Scenes.SceneTable.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics | bench scenes");
                 return 2;
         }
     }

@@ -56,6 +56,12 @@ public sealed class BenchStats
 
     public double MeanMs => _frames == 0 ? 0 : _totalMs / _frames;
 
+    /// <summary>Physics steps' share of the frame time, in percent.</summary>
+    public double PhysicsShare => _totalMs <= 0 ? 0 : 100.0 * _physicsMs / _totalMs;
+
+    /// <summary>Mean milliseconds a frame spent in physics steps.</summary>
+    public double PhysicsMeanMs => _frames == 0 ? 0 : _physicsMs / _frames;
+
     public double AllocatedPerFrame => _framesAfterWarmUp == 0 ? 0 : (double)_allocatedAfterWarmUp / _framesAfterWarmUp;
 
     /// <summary>The frame time below which a share <paramref name="q"/> of the frames lie (the bin's middle, within the run's extremes).</summary>
@@ -81,7 +87,7 @@ public sealed class BenchStats
 
     public void Print(TextWriter output)
     {
-        double share = _totalMs <= 0 ? 0 : 100.0 * _physicsMs / _totalMs;
+        double share = PhysicsShare;
         CultureInfo ci = CultureInfo.InvariantCulture;
         output.WriteLine($"bench frames: {_frames}");
         output.WriteLine(string.Format(ci, "bench frame ms: mean {0:0.####} median {1:0.####} p99 {2:0.####}", MeanMs, Percentile(0.5), Percentile(0.99)));
