@@ -23,6 +23,7 @@ public static class DesktopHost
         if (!DisplayProbe.TryReach(out string reason))
         {
             Console.Error.WriteLine($"santiye: cannot open a window: {reason}; run with --headless to play without one");
+            options.RecordTo?.Dispose();
             return ExitUsage;
         }
         // Measuring the other quality levels needs no menu: the level is read before the window
