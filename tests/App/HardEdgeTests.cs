@@ -57,7 +57,7 @@ public sealed class HardEdgeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Bad_input_gets_one_short_line_and_never_a_crash_or_a_hang(Case c)
+    public async Task Bad_input_gets_one_short_line_and_never_a_crash_or_a_hang(Case c)
     {
         string prefs = _dir.File("prefs.json");
         string[] args = Arrange(c.Name, prefs);
@@ -65,10 +65,9 @@ public sealed class HardEdgeTests : IDisposable
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         // A hang is the fault some of these cases had: fail it rather than wait forever.
-        Task<int> run = Task.Run(() => Program.Run(args, stdout, stderr));
-        Assert.True(run.Wait(TimeSpan.FromMinutes(2)), "the run did not end");
+        int code = await Task.Run(() => Program.Run(args, stdout, stderr)).WaitAsync(TimeSpan.FromMinutes(2));
 
-        Assert.Equal(c.Code, run.Result);
+        Assert.Equal(c.Code, code);
         string[] errors = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         string[] output = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (c.Warning)

@@ -7,6 +7,8 @@ using Santiye.Platform.Desktop;
 using Santiye.Platform.UI;
 using Santiye.Tests.Platform.Prefs;
 
+using Santiye.Tests.Support;
+
 namespace Santiye.Tests.Platform.Desktop;
 
 /// <summary>
@@ -128,24 +130,8 @@ public sealed class SessionRecordTests : IDisposable
         return engine.ActiveScene.FindNode("CraneButton")!.GetComponent<UIButton>()!.ScreenRect.Center;
     }
 
-    private Process StartGame(string display, params string[] args)
-    {
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = display;
-        start.Environment["XDG_CONFIG_HOME"] = _dir.Path;
-        return Process.Start(start)!;
-    }
+    private Process StartGame(string display, params string[] args) =>
+        GameProcess.Start(new Dictionary<string, string> { ["DISPLAY"] = display, ["XDG_CONFIG_HOME"] = _dir.Path }, args);
 
     private static void X(string xdotool, string display, params string[] args)
     {

@@ -4,6 +4,8 @@ using Santiye.App;
 using Santiye.Platform.Core;
 using Santiye.Platform.Prefs;
 
+using Santiye.Tests.Support;
+
 namespace Santiye.Tests.Platform.Prefs;
 
 /// <summary>
@@ -77,21 +79,6 @@ public sealed class PrefKillTests : IDisposable
         return sb.ToString();
     }
 
-    private Process StartGame(params string[] args)
-    {
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["XDG_CONFIG_HOME"] = _dir.Path;
-        return Process.Start(start)!;
-    }
+    private Process StartGame(params string[] args) =>
+        GameProcess.Start(new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _dir.Path }, args);
 }
