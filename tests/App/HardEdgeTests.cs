@@ -124,7 +124,7 @@ public sealed class HardEdgeTests : IDisposable
             case "unknown joystick":
                 return Headless("0 joystick nosuch 1 1\n");
             case "a parent cycle":
-                return Headless("0 set @\"Main Camera\".parent @Ground\n1 set @Ground.parent Camera\n");
+                return Headless("0 set @\"Main Camera\".parent @Ground\n1 set @Ground.parent @\"Main Camera\"\n");
             case "a node as its own parent":
                 return Headless("0 set @Ground.parent @Ground\n");
             case "fixedDeltaTime NaN":

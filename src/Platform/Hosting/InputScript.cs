@@ -500,7 +500,7 @@ public sealed class InputScript : IFrameScript
                 if (i < c.Args.Length)
                 {
                     ScriptToken a = c.Args[i];
-                    fits = ScriptValues.TryParse(a.Value, a.Quoted, ps[i].ParameterType, text => ResolveReference(scene, text, c.Line), out values[i]);
+                    fits = ScriptValues.TryParse(a.Value, a.Quoted, ps[i].ParameterType, _ => ResolveReference(scene, a.Raw, c.Line), out values[i]);
                 }
                 else if (ps[i].HasDefaultValue)
                 {

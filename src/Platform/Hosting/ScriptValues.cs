@@ -220,7 +220,8 @@ internal static class ScriptValues
         {
             return TryTuple(text, type, out value);
         }
-        if ((typeof(SceneNode).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)) && resolve is not null && !quoted)
+        // Quotes may be part of a target (@"Main Camera"): the caller resolves the word as written.
+        if ((typeof(SceneNode).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)) && resolve is not null)
         {
             object? target = resolve(text);
             if (target is SceneNode node && typeof(Component).IsAssignableFrom(type))

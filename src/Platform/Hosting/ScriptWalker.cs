@@ -164,7 +164,8 @@ internal static class ScriptWalker
             type = access.ValueType;
             write = v => set(owner, v);
         }
-        if (!ScriptValues.TryParse(value.Value, value.Quoted, type, resolve, out object? parsed))
+        // A reference is resolved from the word as written, so @"Main Camera" keeps its quotes.
+        if (!ScriptValues.TryParse(value.Value, value.Quoted, type, _ => resolve(value.Raw), out object? parsed))
         {
             throw new ScriptException(line, $"'{ScriptText.Excerpt(value.Raw)}' is not a {Describe(type)} for '{ScriptText.Excerpt(path.Text)}'");
         }
