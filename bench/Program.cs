@@ -16,8 +16,10 @@ public static class Program
                 return Animation.AnimationBench.Run(Console.Out);
             case "physics":
                 return Physics.PhysicsBench.Run(Console.Out);
+            case "scenes":
+                return Scenes.SceneTable.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics | bench animation");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics | bench animation | bench scenes");
                 return 2;
         }
     }

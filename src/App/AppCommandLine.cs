@@ -23,6 +23,7 @@ internal sealed class AppCommandLine
     private readonly Option<bool> _log = new("--log") { Description = "Print the engine log to standard output: [info], [warning] or [error] before each message." };
     private readonly Option<bool> _bench = new("--bench") { Description = "At exit, print frame count, frame times, physics share and bytes allocated per frame." };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (window only).", HelpName = "FILE" };
+    private readonly Option<string> _record = new("--record") { Description = "Write the session (each frame's step and input) to FILE as a script that --headless --script replays (window only).", HelpName = "FILE" };
 
     public AppCommandLine()
     {
@@ -40,7 +41,7 @@ internal sealed class AppCommandLine
             static t => long.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out long n) ? n : (long?)null);
         _dt.CustomParser = r => ParseNumber<float>(r, "--dt", "a positive number of seconds",
             static t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0f && float.IsFinite(v) ? v : (float?)null);
-        foreach (Option o in new Option[] { _scene, _headless, _frames, _dt, _script, _prefs, _log, _bench, _screenshot })
+        foreach (Option o in new Option[] { _scene, _headless, _frames, _dt, _script, _prefs, _log, _bench, _screenshot, _record })
         {
             _root.Options.Add(o);
         }
@@ -73,6 +74,7 @@ internal sealed class AppCommandLine
             Log = result.GetValue(_log),
             Bench = result.GetValue(_bench),
             ScreenshotPath = result.GetValue(_screenshot),
+            RecordPath = result.GetValue(_record),
         };
         if (result.GetResult(_dt) is { Implicit: false })
         {

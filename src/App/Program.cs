@@ -1,6 +1,7 @@
 using Santiye.Game.Scenes;
 using Santiye.Platform.Core;
 using Santiye.Platform.Desktop;
+using Santiye.Platform.Files;
 using Santiye.Platform.Hosting;
 using Santiye.Platform.Prefs;
 
@@ -48,6 +49,28 @@ public static class Program
             return Refuse(stderr, "--screenshot needs the window; it cannot be used with --headless");
         }
 
+        if (options.Headless && options.RecordPath is not null)
+        {
+            return Refuse(stderr, "--record needs the window; it cannot be used with --headless (a headless run is already a script)");
+        }
+        foreach ((string option, string? value) in new[] { ("--script", options.ScriptPath), ("--prefs", options.PrefsPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
+        {
+            if (value is { Length: 0 })
+            {
+                return Refuse(stderr, $"{option} needs a file name, not an empty word");
+            }
+        }
+        string prefsPath = options.PrefsPath ?? PrefStore.DefaultPath();
+        try
+        {
+            // Reading a FIFO would wait for a writer forever, and a device never ends.
+            BoundedFile.RefuseIfNotRegular(prefsPath);
+        }
+        catch (IOException ex)
+        {
+            return Refuse(stderr, $"cannot use the preference file '{prefsPath}': {ex.Message}");
+        }
+
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
@@ -68,7 +91,7 @@ public static class Program
 
         // The store opens before the engine exists; what it logs meanwhile moves to the engine's log.
         var startLog = new EngineLog();
-        PrefStore prefs = PrefStore.Open(options.PrefsPath ?? PrefStore.DefaultPath(), startLog);
+        PrefStore prefs = PrefStore.Open(prefsPath, startLog);
         var engine = new Engine(prefs);
         if (options.Log)
         {
@@ -106,6 +129,17 @@ public static class Program
         if (options.Headless)
         {
             return HeadlessHost.Run(engine, options, session, stdout, stderr);
+        }
+        if (options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                options.RecordTo = new StreamWriter(recordPath, append: false, new System.Text.UTF8Encoding(false));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(stderr, $"cannot write the recording '{recordPath}': {ex.Message}");
+            }
         }
         return RunDesktop(engine, options, session);
     }

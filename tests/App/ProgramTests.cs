@@ -38,6 +38,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--dt", "1/60" }, "--dt takes a positive number")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "x.png" }, "--screenshot needs the window")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--record", "x.txt" }, "--record needs the window")]
+    [InlineData(new[] { "--record", "" }, "--record needs a file name, not an empty word")]
     public void A_bad_command_line_prints_one_line_and_exits_2(string[] args, string message)
     {
         (int code, string stdout, string[] err) = Run(["--prefs", Prefs, .. args]);
@@ -90,7 +92,7 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Empty(err);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--dt", "--script", "--prefs", "--log", "--bench", "--screenshot", "--help" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--dt", "--script", "--prefs", "--log", "--bench", "--screenshot", "--record", "--help" })
         {
             Assert.Contains(option, stdout);
         }

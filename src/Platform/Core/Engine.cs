@@ -20,7 +20,8 @@ public sealed class Engine
     {
         Time = new GameTime();
         Log = new EngineLog(() => Time.FrameCount);
-        Input = new InputState();
+        Time.Log = Log;
+        Input = new InputState { Log = Log };
         Prefs = prefs ?? PrefStore.InMemory(Log);
         Audio = new AudioSystem(this);
         UI = new UISystem(this);

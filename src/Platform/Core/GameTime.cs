@@ -6,7 +6,28 @@ namespace Santiye.Platform.Core;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>The shortest physics step accepted: 10,000 steps a second.</summary>
+    public const float MinFixedDeltaTime = 0.0001f;
+
+    /// <summary>The longest physics step accepted.</summary>
+    public const float MaxFixedDeltaTime = 1f;
+
+    /// <summary>The fastest scene time runs against real time.</summary>
+    public const float MaxTimeScale = 100f;
+
+    /// <summary>The shortest cap on a frame's step.</summary>
+    public const float MinMaximumDeltaTime = 0.0001f;
+
+    /// <summary>The longest cap on a frame's step.</summary>
+    public const float MaxMaximumDeltaTime = 1f;
+
     private float _frameDelta;
+    private float _fixedDeltaTime = 0.02f;
+    private float _timeScale = 1f;
+    private float _maximumDeltaTime = 1f / 3f;
+
+    /// <summary>Where a refused value is reported; the engine points it at its log.</summary>
+    public EngineLog? Log { get; set; }
 
     /// <summary>Scene time in seconds (scaled), at the start of the current frame.</summary>
     public float Time => (float)TimeAsDouble;
@@ -23,7 +44,15 @@ public sealed class GameTime
     /// <summary>Seconds since start-up, unscaled.</summary>
     public double RealtimeSinceStartup { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>
+    /// The physics step. Values outside <see cref="MinFixedDeltaTime"/>..<see cref="MaxFixedDeltaTime"/>
+    /// (NaN, 1e-30) are refused with a warning: a step of nothing never empties the accumulator.
+    /// </summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = InRange(value, MinFixedDeltaTime, MaxFixedDeltaTime, _fixedDeltaTime, nameof(FixedDeltaTime));
+    }
 
     /// <summary>Scene time of the physics step that is running or ran last.</summary>
     public float FixedTime { get; private set; }
@@ -31,10 +60,25 @@ public sealed class GameTime
     /// <summary>Scene time not yet consumed by fixed steps.</summary>
     public float Accumulator { get; private set; }
 
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>
+    /// How fast scene time runs: 0 (paused) to <see cref="MaxTimeScale"/>. Anything else is refused
+    /// with a warning: a huge scale makes the accumulator too large for the step to change it.
+    /// </summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = InRange(value, 0f, MaxTimeScale, _timeScale, nameof(TimeScale));
+    }
 
-    /// <summary>A frame longer than this (a stall, a breakpoint) is cut down to it.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>
+    /// A frame longer than this (a stall, a breakpoint) is cut down to it; within
+    /// <see cref="MinMaximumDeltaTime"/>..<see cref="MaxMaximumDeltaTime"/>, else refused with a warning.
+    /// </summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = InRange(value, MinMaximumDeltaTime, MaxMaximumDeltaTime, _maximumDeltaTime, nameof(MaximumDeltaTime));
+    }
 
     public long FrameCount { get; private set; }
 
@@ -42,6 +86,11 @@ public sealed class GameTime
 
     internal void BeginFrame(float unscaledDelta)
     {
+        // A host's clock that returns NaN counts as a frame of no time.
+        if (!float.IsFinite(unscaledDelta))
+        {
+            unscaledDelta = 0f;
+        }
         float clamped = MathF.Min(MathF.Max(unscaledDelta, 0f), MaximumDeltaTime);
         UnscaledDeltaTime = unscaledDelta;
         RealtimeSinceStartup += unscaledDelta;
@@ -66,4 +115,18 @@ public sealed class GameTime
     internal void EndFixedStep() => InFixedStep = false;
 
     internal void EndFrame() => FrameCount++;
+
+    private float InRange(float value, float min, float max, float old, string name)
+    {
+        // The negated test also refuses NaN, which fails every comparison.
+        if (!(value >= min && value <= max))
+        {
+            Log?.Warning(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "time: {0} {1} refused (it takes {2} to {3}); it stays {4}",
+                name, value, min, max, old));
+            return old;
+        }
+        return value;
+    }
 }

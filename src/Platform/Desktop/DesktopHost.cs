@@ -23,6 +23,7 @@ public static class DesktopHost
         if (!DisplayProbe.TryReach(out string reason))
         {
             Console.Error.WriteLine($"santiye: cannot open a window: {reason}; run with --headless to play without one");
+            options.RecordTo?.Dispose();
             return ExitUsage;
         }
         // Measuring the other quality levels needs no menu: the level is read before the window
@@ -47,6 +48,7 @@ public static class DesktopHost
             Console.Error.WriteLine($"santiye: cannot open a window: {ex.Message}; run with --headless to play without one");
             return ExitUsage;
         }
+        using SessionRecorder? recorder = options.RecordTo is { } record ? new SessionRecorder(record, engine.ActiveSceneName) : null;
         using (window)
         {
             Action draw = window.DrawCallback;
@@ -57,13 +59,15 @@ public static class DesktopHost
                 float dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 window.PollInput();
+                // The window's input alone: a script's own commands stay in the script.
+                recorder?.Frame(session.Frame, dt, engine, window.JoysticksWrittenByGamepad);
                 try
                 {
                     session.BeforeFrame();
                 }
                 catch (ScriptException ex)
                 {
-                    Console.Error.WriteLine(ex.Message);
+                    Console.Error.WriteLine($"santiye: {ex.Message}");
                     exit = ExitUsage;
                     break;
                 }
@@ -91,6 +95,18 @@ public static class DesktopHost
                 }
             }
             measureEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        if (exit == 0)
+        {
+            try
+            {
+                (session.Script as InputScript)?.Finish(engine);
+            }
+            catch (ScriptException ex)
+            {
+                Console.Error.WriteLine($"santiye: {ex.Message}");
+                exit = ExitUsage;
+            }
         }
         if (options.Bench && frames > settleFrames)
         {

@@ -17,6 +17,7 @@ internal sealed class DesktopInput
     private readonly char[] _typed = new char[64];
     private string _lastTyped = string.Empty;
     private readonly HashSet<string> _fedByGamepad = new(StringComparer.Ordinal);
+    private readonly List<string> _writtenByGamepad = new();
     // raylib reads the pointer when a frame ends, so the first two reads jump: the first from
     // nothing, the second from the window's corner to wherever the pointer already was.
     private int _framesUntilPointerSettles = 2;
@@ -27,6 +28,7 @@ internal sealed class DesktopInput
     public void Poll(Engine engine)
     {
         InputState input = engine.Input;
+        _writtenByGamepad.Clear();
         KeyboardKey[] map = KeyMap.ToRaylib;
         for (int i = 1; i < KeyCount; i++)
         {
@@ -95,13 +97,18 @@ internal sealed class DesktopInput
         {
             input.SetJoystick(joystick, stick.X, stick.Y);
             _fedByGamepad.Add(joystick);
+            _writtenByGamepad.Add(joystick);
         }
         else if (_fedByGamepad.Remove(joystick))
         {
             // The stick came back to rest: the joystick springs back once, as after a drag.
             input.SetJoystick(joystick, 0f, 0f, held: false);
+            _writtenByGamepad.Add(joystick);
         }
     }
+
+    /// <summary>The joysticks the gamepad wrote in the last poll, for a recording of the session.</summary>
+    public IReadOnlyList<string> WrittenByGamepad => _writtenByGamepad;
 
     /// <summary>Whether the gamepad, not the pointer, moves that joystick now.</summary>
     public bool IsFedByGamepad(string joystick) => _fedByGamepad.Contains(joystick);

@@ -180,6 +180,9 @@ internal sealed class DesktopWindow : IDisposable
 
     public void ApplyPointerWishes() => _input.ApplyPointerWishes(_engine.Input);
 
+    /// <summary>The joysticks the gamepad wrote in the last <see cref="PollInput"/>.</summary>
+    public IReadOnlyList<string> JoysticksWrittenByGamepad => _input.WrittenByGamepad;
+
     /// <summary>Writes what the back buffer holds now (call before the frame is shown) to a PNG.</summary>
     public static bool SaveScreenshot(string path)
     {

@@ -16,6 +16,7 @@ public sealed class FrameSession
     private readonly Action _timedDraw;
     private Action? _draw;
     private long _drawTicks;
+    private long _benchOwnBytes;
 
     public FrameSession(Engine engine, HostOptions options, IFrameScript? script)
     {
@@ -49,10 +50,13 @@ public sealed class FrameSession
         long start = Stopwatch.GetTimestamp();
         _engine.RunFrame(dt, draw is null ? null : _timedDraw);
         long end = Stopwatch.GetTimestamp();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
         if (_options.Bench)
         {
-            _stats.Add(Frame, end - start - _drawTicks, physics.TotalStepTicks - physicsBefore, allocated);
+            // What the bench's own bookkeeping allocated after the last frame counts in this one,
+            // so a bench that grows with the run cannot report a clean frame.
+            _stats.Add(Frame, end - start - _drawTicks, physics.TotalStepTicks - physicsBefore, allocatedAfter - allocatedBefore + _benchOwnBytes);
+            _benchOwnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAfter;
         }
         _draw = null;
         Frame++;

@@ -45,8 +45,10 @@ public static class HeadlessHost
             while (session.ShouldContinue)
             {
                 session.BeforeFrame();
-                session.RunFrame(dt);
+                // A recorded session replays each frame with the step the window took.
+                session.RunFrame((session.Script as InputScript)?.FrameStep ?? dt);
             }
+            (session.Script as InputScript)?.Finish(engine);
         }
         catch (ScriptException ex)
         {

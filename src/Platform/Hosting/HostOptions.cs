@@ -24,4 +24,10 @@ public sealed class HostOptions
     public bool Bench { get; set; }
 
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>The file --record names; the session is written to it as a script.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>Where a windowed run records its session (opened by the app from <see cref="RecordPath"/>), or null.</summary>
+    public TextWriter? RecordTo { get; set; }
 }

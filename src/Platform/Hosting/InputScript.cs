@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using Santiye.Platform.Core;
+using Santiye.Platform.Files;
 using Santiye.Platform.Input;
+using Santiye.Platform.Packages;
 
 namespace Santiye.Platform.Hosting;
 
@@ -19,6 +22,7 @@ public sealed class InputScript : IFrameScript
     private readonly ScriptCommand[] _commands;
     private int _next;
     private readonly List<Key> _heldKeys = new();
+    private readonly List<ScriptCommand> _joysticksToConfirm = new();
 
     private InputScript(ScriptCommand[] commands)
     {
@@ -31,11 +35,37 @@ public sealed class InputScript : IFrameScript
     /// <summary>Number of commands in the script.</summary>
     public int CommandCount => _commands.Length;
 
+    /// <summary>
+    /// The frame step the script asks for in the frame just applied (a recorded session's own
+    /// step), or null to use the host's. A headless host runs the frame with it.
+    /// </summary>
+    public float? FrameStep { get; private set; }
+
     /// <summary>Commands whose frame has not come yet (a run that stops early leaves them unrun).</summary>
     public int PendingCount => _commands.Length - _next;
 
-    /// <summary>Reads a script file; a bad line throws <see cref="ScriptException"/> with its number.</summary>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>
+    /// The largest script read. A recorded session writes about 50 bytes a frame with the pointer
+    /// moving all the time, so this holds several hours of play at 60 frames a second while the
+    /// parsed commands stay within a few hundred megabytes.
+    /// </summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>
+    /// Reads a script file; a bad line throws <see cref="ScriptException"/> with its number, a file
+    /// that is not a regular file or is larger than <see cref="MaxFileBytes"/> an <see cref="IOException"/>.
+    /// </summary>
+    public static InputScript Load(string path)
+    {
+        byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        // An editor's byte order mark is not a frame number.
+        ReadOnlySpan<byte> text = bytes.AsSpan();
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+        return Parse(Encoding.UTF8.GetString(text));
+    }
 
     /// <summary>Parses a whole script; a bad line throws <see cref="ScriptException"/> with its number.</summary>
     public static InputScript Parse(string text)
@@ -71,7 +101,7 @@ public sealed class InputScript : IFrameScript
         }
         if (t[0].Quoted || !long.TryParse(t[0].Value, NumberStyles.None, Inv, out long frame))
         {
-            throw new ScriptException(n, $"'{t[0].Raw}' is not a frame number (a line reads FRAME VERB ARGS, frames count from 0)");
+            throw new ScriptException(n, $"'{ScriptText.Excerpt(t[0].Raw)}' is not a frame number (a line reads FRAME VERB ARGS, frames count from 0)");
         }
         if (t.Count < 2)
         {
@@ -88,7 +118,7 @@ public sealed class InputScript : IFrameScript
                 Count(t, n, verb, 2, 2, "NAME VALUE");
                 return new ScriptCommand(n, frame, ScriptVerb.Axis)
                 {
-                    Name = t[2].Value,
+                    Name = AxisName(t[2], n),
                     A = t[3].Value == "off" && !t[3].Quoted ? null : Number(t[3], n, "axis value"),
                 };
             case "joystick":
@@ -128,8 +158,37 @@ public sealed class InputScript : IFrameScript
             case "load":
                 Count(t, n, verb, 1, 1, "SCENE");
                 return new ScriptCommand(n, frame, ScriptVerb.Load) { Name = t[2].Value };
+            case "dt":
+                Count(t, n, verb, 1, 1, "SECONDS");
+                float step = Number(t[2], n, "frame step");
+                return step >= 0f
+                    ? new ScriptCommand(n, frame, ScriptVerb.Dt) { A = step }
+                    : throw new ScriptException(n, $"'{ScriptText.Excerpt(t[2].Raw)}' is not a frame step (seconds, 0 or more)");
+            case "pointer-at":
+                Count(t, n, verb, 2, 2, "X Y");
+                return new ScriptCommand(n, frame, ScriptVerb.PointerAt) { A = Number(t[2], n, "X"), B = Number(t[3], n, "Y") };
+            case "screen":
+                Count(t, n, verb, 2, 2, "WIDTH HEIGHT");
+                return new ScriptCommand(n, frame, ScriptVerb.Screen) { A = Pixels(t[2], n), B = Pixels(t[3], n) };
+            case "focus":
+                Count(t, n, verb, 1, 1, "true|false");
+                return t[2].Value is "true" or "false" && !t[2].Quoted
+                    ? new ScriptCommand(n, frame, ScriptVerb.Focus) { A = t[2].Value == "true" ? 1f : 0f }
+                    : throw new ScriptException(n, $"'{ScriptText.Excerpt(t[2].Raw)}' is not true or false");
+            case "type":
+                Count(t, n, verb, 1, 1, "TEXT");
+                return new ScriptCommand(n, frame, ScriptVerb.Type) { Name = t[2].Value };
+            case "gamepad":
+                Count(t, n, verb, 4, 4, "LX LY RX RY");
+                return new ScriptCommand(n, frame, ScriptVerb.Gamepad)
+                {
+                    A = Number(t[2], n, "left stick X"),
+                    B = Number(t[3], n, "left stick Y"),
+                    C = Number(t[4], n, "right stick X"),
+                    D = Number(t[5], n, "right stick Y"),
+                };
             default:
-                throw new ScriptException(n, $"unknown verb '{t[1].Raw}' (key-down, key-up, axis, joystick, pointer, call, press, print, set, load)");
+                throw new ScriptException(n, $"unknown verb '{ScriptText.Excerpt(t[1].Raw)}' (key-down, key-up, axis, joystick, pointer, pointer-at, gamepad, type, call, press, print, set, load, dt, screen, focus)");
         }
     }
 
@@ -149,16 +208,45 @@ public sealed class InputScript : IFrameScript
         {
             return key;
         }
-        throw new ScriptException(n, $"'{token.Raw}' is not a key name (see the README's key list: A, Alpha1, LeftArrow, Space, Mouse0, ...)");
+        throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not a key name (see the README's key list: A, Alpha1, LeftArrow, Space, Mouse0, ...)");
     }
+
+    private static string AxisName(ScriptToken token, int n)
+    {
+        foreach (string name in InputState.AxisNames)
+        {
+            if (name == token.Value)
+            {
+                return name;
+            }
+        }
+        throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not an axis name (the axes are {QuotedList(InputState.AxisNames)})");
+    }
+
+    /// <summary>Names as a script writes them: quoted where they hold a space.</summary>
+    private static string QuotedList(IReadOnlyCollection<string> names)
+    {
+        var sb = new StringBuilder();
+        foreach (string name in names)
+        {
+            sb.Append(sb.Length > 0 ? ", " : "").Append(name.Contains(' ') ? $"\"{name}\"" : name);
+        }
+        return sb.ToString();
+    }
+
+    private static int Pixels(ScriptToken token, int n) =>
+        !token.Quoted && int.TryParse(token.Value, NumberStyles.None, Inv, out int px) && px is >= 1 and <= 65536
+            ? px
+            : throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not a size in pixels (1 to 65536)");
 
     private static float Number(ScriptToken token, int n, string what)
     {
         if (!token.Quoted && float.TryParse(token.Value, NumberStyles.Float, Inv, out float v))
         {
-            return v;
+            // NaN and infinities (1e39 reads as one) would poison every value they reach.
+            return float.IsFinite(v) ? v : throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not a finite number ({what})");
         }
-        throw new ScriptException(n, $"'{token.Raw}' is not a number ({what})");
+        throw new ScriptException(n, $"'{ScriptText.Excerpt(token.Raw)}' is not a number ({what})");
     }
 
     // ---- running ---------------------------------------------------------------------------
@@ -166,6 +254,8 @@ public sealed class InputScript : IFrameScript
     /// <inheritdoc />
     public void Apply(Engine engine, long frame)
     {
+        ConfirmJoysticks(engine);
+        FrameStep = null;
         while (_next < _commands.Length && _commands[_next].Frame <= frame)
         {
             ScriptCommand c = _commands[_next++];
@@ -200,6 +290,11 @@ public sealed class InputScript : IFrameScript
                 break;
             case ScriptVerb.Joystick:
                 input.SetJoystick(c.Name!, c.A!.Value, c.B, held: c.A.Value != 0f || c.B != 0f);
+                if (!IsKnownJoystick(engine, c.Name!))
+                {
+                    // A component may read its joystick for the first time in this very frame.
+                    _joysticksToConfirm.Add(c);
+                }
                 break;
             case ScriptVerb.Pointer:
                 input.PointerDelta = new Vector2(c.A!.Value, c.B);
@@ -216,13 +311,101 @@ public sealed class InputScript : IFrameScript
             case ScriptVerb.Set:
                 RunSet(engine, c);
                 break;
+            case ScriptVerb.Dt:
+                FrameStep = c.A;
+                break;
+            case ScriptVerb.PointerAt:
+                input.PointerPosition = new Vector2(c.A!.Value, c.B);
+                break;
+            case ScriptVerb.Screen:
+                engine.Screen.Width = (int)c.A!.Value;
+                engine.Screen.Height = (int)c.B;
+                break;
+            case ScriptVerb.Focus:
+                engine.SetFocus(c.A == 1f);
+                break;
+            case ScriptVerb.Type:
+                input.TypedText = c.Name!;
+                break;
+            case ScriptVerb.Gamepad:
+                input.GamepadLeftStick = new Vector2(c.A!.Value, c.B);
+                input.GamepadRightStick = new Vector2(c.C, c.D);
+                break;
             case ScriptVerb.Load:
                 if (!engine.Scenes.Contains(c.Name!))
                 {
-                    throw new ScriptException(c.Line, $"unknown scene '{c.Name}' (known: {string.Join(", ", engine.Scenes.Names)})");
+                    throw new ScriptException(c.Line, $"unknown scene '{ScriptText.Excerpt(c.Name!)}' (known: {string.Join(", ", engine.Scenes.Names)})");
                 }
                 engine.LoadScene(c.Name!);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Checks what only the end of the run can tell (a joystick set in the last frame that
+    /// nothing read); throws <see cref="ScriptException"/> like a line that fails when it runs.
+    /// </summary>
+    public void Finish(Engine engine) => ConfirmJoysticks(engine);
+
+    /// <summary>
+    /// A joystick name is sound when a widget of the scene carries it, a gamepad stick feeds it,
+    /// or something has read it; any other name is a typo that would otherwise do nothing, silently.
+    /// </summary>
+    private void ConfirmJoysticks(Engine engine)
+    {
+        if (_joysticksToConfirm.Count == 0)
+        {
+            return;
+        }
+        foreach (ScriptCommand c in _joysticksToConfirm)
+        {
+            if (!IsKnownJoystick(engine, c.Name!))
+            {
+                SortedSet<string> known = KnownJoysticks(engine);
+                string list = known.Count == 0 ? "none" : string.Join(", ", known);
+                throw new ScriptException(c.Line, $"no joystick named '{ScriptText.Excerpt(c.Name!)}' in scene '{engine.ActiveSceneName}' (known: {list})");
+            }
+        }
+        _joysticksToConfirm.Clear();
+    }
+
+    private static bool IsKnownJoystick(Engine engine, string name) =>
+        engine.Input.WasJoystickRead(name) || KnownJoysticks(engine).Contains(name);
+
+    private static SortedSet<string> KnownJoysticks(Engine engine)
+    {
+        var names = new SortedSet<string>(engine.Input.JoysticksRead, StringComparer.Ordinal);
+        foreach (SceneNode root in engine.ActiveScene.Roots)
+        {
+            AddJoysticks(root, names);
+        }
+        return names;
+    }
+
+    private static void AddJoysticks(SceneNode node, SortedSet<string> names)
+    {
+        foreach (Component c in node.Components)
+        {
+            switch (c)
+            {
+                case VirtualJoystick { Name.Length: > 0 } widget:
+                    names.Add(widget.Name);
+                    break;
+                case GamepadJoystickBinding binding:
+                    if (binding.LeftStickJoystick is { } left)
+                    {
+                        names.Add(left);
+                    }
+                    if (binding.RightStickJoystick is { } right)
+                    {
+                        names.Add(right);
+                    }
+                    break;
+            }
+        }
+        foreach (SceneNode child in node.Children)
+        {
+            AddJoysticks(child, names);
         }
     }
 
@@ -298,7 +481,7 @@ public sealed class InputScript : IFrameScript
         List<MethodInfo> candidates = ScriptMembers.FindMethods(owner.GetType(), name);
         if (candidates.Count == 0)
         {
-            why = $"{owner.GetType().Name} has no public method '{name}'";
+            why = $"{owner.GetType().Name} has no public method '{ScriptText.Excerpt(name)}'";
             return false;
         }
         // Numbers and bools before strings: "5" goes to Foo(int) rather than Foo(string).
@@ -317,7 +500,7 @@ public sealed class InputScript : IFrameScript
                 if (i < c.Args.Length)
                 {
                     ScriptToken a = c.Args[i];
-                    fits = ScriptValues.TryParse(a.Value, a.Quoted, ps[i].ParameterType, text => ResolveReference(scene, text, c.Line), out values[i]);
+                    fits = ScriptValues.TryParse(a.Value, a.Quoted, ps[i].ParameterType, _ => ResolveReference(scene, a.Raw, c.Line), out values[i]);
                 }
                 else if (ps[i].HasDefaultValue)
                 {
@@ -330,13 +513,21 @@ public sealed class InputScript : IFrameScript
             }
             if (fits)
             {
+                for (int i = 0; i < c.Args.Length; i++)
+                {
+                    if (!ScriptValues.IsFinite(values[i]))
+                    {
+                        // A NaN force or speed would reach the bodies as surely as a set would.
+                        throw new ScriptException(c.Line, $"'{ScriptText.Excerpt(c.Args[i].Raw)}' is not finite; '{ScriptText.Excerpt(name)}' takes finite numbers only");
+                    }
+                }
                 method = m;
                 args = values;
                 why = null;
                 return true;
             }
         }
-        why = $"no overload of {owner.GetType().Name}.{candidates[0].Name} takes ({string.Join(" ", Array.ConvertAll(c.Args, a => a.Raw))})";
+        why = $"no overload of {owner.GetType().Name}.{candidates[0].Name} takes ({ScriptText.Excerpt(string.Join(" ", Array.ConvertAll(c.Args, a => a.Raw)))})";
         return false;
     }
 

@@ -97,34 +97,34 @@ internal sealed class MemberPath
         {
             if (m.Length == 0)
             {
-                throw new ScriptException(line, $"'{raw}' has an empty member name");
+                throw new ScriptException(line, $"'{ScriptText.Excerpt(raw)}' has an empty member name");
             }
         }
         if (members.Length < minMembers)
         {
-            throw new ScriptException(line, $"'{raw}' needs a member after the target (as in {target}.name)");
+            throw new ScriptException(line, $"'{ScriptText.Excerpt(raw)}' needs a member after the target (as in {ScriptText.Excerpt(target.ToString())}.name)");
         }
         return new MemberPath(raw, target, members);
     }
 
     private static string NonEmpty(string s, string what, int line, string raw) =>
-        s.Length > 0 ? s : throw new ScriptException(line, $"'{raw}' needs {what}");
+        s.Length > 0 ? s : throw new ScriptException(line, $"'{ScriptText.Excerpt(raw)}' needs {what}");
 
     private static string TypeName(string s, int line, string raw)
     {
         if (s.Length == 0)
         {
-            throw new ScriptException(line, $"'{raw}' needs a component type, '@NodeName' or '#Tag'");
+            throw new ScriptException(line, $"'{ScriptText.Excerpt(raw)}' needs a component type, '@NodeName' or '#Tag'");
         }
         if (!(char.IsLetter(s[0]) || s[0] == '_'))
         {
-            throw new ScriptException(line, $"'{s}' is not a component type name");
+            throw new ScriptException(line, $"'{ScriptText.Excerpt(s)}' is not a component type name");
         }
         foreach (char c in s)
         {
             if (!(char.IsLetterOrDigit(c) || c == '_'))
             {
-                throw new ScriptException(line, $"'{s}' is not a component type name");
+                throw new ScriptException(line, $"'{ScriptText.Excerpt(s)}' is not a component type name");
             }
         }
         return s;

@@ -30,6 +30,9 @@ internal sealed class ScriptCommand
 
     public float C { get; init; }
 
+    /// <summary>The gamepad's right stick (with A and B for the left one).</summary>
+    public float D { get; init; }
+
     public MemberPath? Path { get; init; }
 
     public ScriptToken[] Args { get; init; } = [];

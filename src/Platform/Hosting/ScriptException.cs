@@ -4,7 +4,7 @@ namespace Santiye.Platform.Hosting;
 public sealed class ScriptException : Exception
 {
     public ScriptException(int line, string message)
-        : base($"script line {line}: {message}")
+        : base($"script line {line}: {ScriptText.Bounded(ScriptWalker.OneLine(message))}")
     {
         Line = line;
     }

@@ -31,7 +31,7 @@ internal static class ScriptMembers
         "parent",
         typeof(SceneNode),
         static o => ((SceneNode)o).Parent,
-        static (o, v) => ((SceneNode)o).SetParent((SceneNode?)v, keepWorldPose: true));
+        static (o, v) => SetParent((SceneNode)o, (SceneNode?)v));
 
     public static MemberAccess? Find(Type type, string name)
     {
@@ -138,6 +138,18 @@ internal static class ScriptMembers
     {
         Action<object, object?>? set = p.SetMethod is { IsPublic: true } ? p.SetValue : null;
         return new MemberAccess(p.Name, p.PropertyType, p.GetValue, set);
+    }
+
+    /// <summary>A parent that hangs below the node would close a loop in the tree: a script error, not a crash.</summary>
+    private static void SetParent(SceneNode node, SceneNode? parent)
+    {
+        if (parent is not null && parent.IsChildOf(node))
+        {
+            throw new ArgumentException(parent == node
+                ? $"'{ScriptText.Excerpt(node.Name)}' cannot be its own parent"
+                : $"'{ScriptText.Excerpt(parent.Name)}' hangs below '{ScriptText.Excerpt(node.Name)}', so it cannot become its parent (a loop in the tree)");
+        }
+        node.SetParent(parent, keepWorldPose: true);
     }
 
     private static string ComponentNames(SceneNode node)

@@ -87,6 +87,33 @@ internal static class ScriptValues
         return sb.Append(')').ToString();
     }
 
+    /// <summary>False for NaN, an infinity, or a vector or colour holding one; true for anything that is not a number.</summary>
+    public static bool IsFinite(object? value)
+    {
+        switch (value)
+        {
+            case float f:
+                return float.IsFinite(f);
+            case double d:
+                return double.IsFinite(d);
+            case null:
+                return true;
+        }
+        Type type = value.GetType();
+        if (!type.IsValueType || NumberFields(type) is not { } fields)
+        {
+            return true;
+        }
+        foreach (FieldInfo field in fields)
+        {
+            if (!IsFinite(field.GetValue(value)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The public fields of a struct made only of floats or doubles (Vector3, Quaternion, Color), in order.</summary>
     private static FieldInfo[]? NumberFields(Type type)
     {
@@ -193,7 +220,8 @@ internal static class ScriptValues
         {
             return TryTuple(text, type, out value);
         }
-        if ((typeof(SceneNode).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)) && resolve is not null && !quoted)
+        // Quotes may be part of a target (@"Main Camera"): the caller resolves the word as written.
+        if ((typeof(SceneNode).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)) && resolve is not null)
         {
             object? target = resolve(text);
             if (target is SceneNode node && typeof(Component).IsAssignableFrom(type))

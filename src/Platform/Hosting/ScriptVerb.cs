@@ -12,4 +12,10 @@ internal enum ScriptVerb
     Print,
     Set,
     Load,
+    Dt,
+    PointerAt,
+    Screen,
+    Focus,
+    Type,
+    Gamepad,
 }

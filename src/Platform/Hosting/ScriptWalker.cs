@@ -22,10 +22,10 @@ internal static class ScriptWalker
         };
         return found ?? throw new ScriptException(line, target.Kind switch
         {
-            ScriptTargetKind.Component => $"no component '{target.TypeName}' in scene '{scene.Name}'",
-            ScriptTargetKind.ComponentOnNode => $"no component '{target.TypeName}' on a node named '{target.Name}' in scene '{scene.Name}'",
-            ScriptTargetKind.Node => $"no node named '{target.Name}' in scene '{scene.Name}'",
-            _ => $"no active node tagged '{target.Name}' in scene '{scene.Name}'",
+            ScriptTargetKind.Component => $"no component '{ScriptText.Excerpt(target.TypeName!)}' in scene '{scene.Name}'",
+            ScriptTargetKind.ComponentOnNode => $"no component '{ScriptText.Excerpt(target.TypeName!)}' on a node named '{ScriptText.Excerpt(target.Name!)}' in scene '{scene.Name}'",
+            ScriptTargetKind.Node => $"no node named '{ScriptText.Excerpt(target.Name!)}' in scene '{scene.Name}'",
+            _ => $"no active node tagged '{ScriptText.Excerpt(target.Name!)}' in scene '{scene.Name}'",
         });
     }
 
@@ -77,7 +77,7 @@ internal static class ScriptWalker
         {
             if (current is null)
             {
-                throw new ScriptException(line, $"'{Prefix(path, i)}' is null, so '{path.Members[i]}' cannot be read");
+                throw new ScriptException(line, $"'{Prefix(path, i)}' is null, so '{ScriptText.Excerpt(path.Members[i])}' cannot be read");
             }
             current = Step(current, path, i, line);
         }
@@ -102,7 +102,7 @@ internal static class ScriptWalker
             return owner;
         }
         object child = Step(owner, path, index, line)
-            ?? throw new ScriptException(line, $"'{Prefix(path, index + 1)}' is null, so '{path.Members[index + 1]}' cannot be set");
+            ?? throw new ScriptException(line, $"'{Prefix(path, index + 1)}' is null, so '{ScriptText.Excerpt(path.Members[index + 1])}' cannot be set");
         object updated = SetFrom(child, path, index + 1, value, resolve, line);
         if (child.GetType().IsValueType)
         {
@@ -117,10 +117,10 @@ internal static class ScriptWalker
         if (IsIndex(member, out int n))
         {
             IList list = current as IList
-                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' is not a list, so it has no element {member}");
+                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' is not a list, so it has no element {ScriptText.Excerpt(member)}");
             if (n >= list.Count)
             {
-                throw new ScriptException(line, $"'{Prefix(path, index)}' has {list.Count} elements, so it has no element {member}");
+                throw new ScriptException(line, $"'{Prefix(path, index)}' has {list.Count} elements, so it has no element {ScriptText.Excerpt(member)}");
             }
             return list[n];
         }
@@ -132,7 +132,7 @@ internal static class ScriptWalker
         {
             return component;
         }
-        throw new ScriptException(line, $"'{Prefix(path, index)}' ({current.GetType().Name}) has no member '{member}'");
+        throw new ScriptException(line, $"'{Prefix(path, index)}' ({current.GetType().Name}) has no member '{ScriptText.Excerpt(member)}'");
     }
 
     private static void Assign(object owner, MemberPath path, int index, ScriptToken value, Func<string, object?> resolve, int line)
@@ -143,10 +143,10 @@ internal static class ScriptWalker
         if (IsIndex(member, out int n))
         {
             IList list = owner as IList
-                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' is not a list, so it has no element {member}");
+                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' is not a list, so it has no element {ScriptText.Excerpt(member)}");
             if (n >= list.Count)
             {
-                throw new ScriptException(line, $"'{Prefix(path, index)}' has {list.Count} elements, so it has no element {member}");
+                throw new ScriptException(line, $"'{Prefix(path, index)}' has {list.Count} elements, so it has no element {ScriptText.Excerpt(member)}");
             }
             if (list.IsReadOnly || list.IsFixedSize && owner is not Array)
             {
@@ -158,15 +158,21 @@ internal static class ScriptWalker
         else
         {
             MemberAccess access = ScriptMembers.Find(owner.GetType(), member)
-                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' ({owner.GetType().Name}) has no member '{member}'");
+                ?? throw new ScriptException(line, $"'{Prefix(path, index)}' ({owner.GetType().Name}) has no member '{ScriptText.Excerpt(member)}'");
             Action<object, object?> set = access.Set
                 ?? throw new ScriptException(line, $"'{Prefix(path, index + 1)}' cannot be set");
             type = access.ValueType;
             write = v => set(owner, v);
         }
-        if (!ScriptValues.TryParse(value.Value, value.Quoted, type, resolve, out object? parsed))
+        // A reference is resolved from the word as written, so @"Main Camera" keeps its quotes.
+        if (!ScriptValues.TryParse(value.Value, value.Quoted, type, _ => resolve(value.Raw), out object? parsed))
         {
-            throw new ScriptException(line, $"'{value.Raw}' is not a {Describe(type)} for '{path.Text}'");
+            throw new ScriptException(line, $"'{ScriptText.Excerpt(value.Raw)}' is not a {Describe(type)} for '{ScriptText.Excerpt(path.Text)}'");
+        }
+        if (!ScriptValues.IsFinite(parsed))
+        {
+            // A NaN position or speed would stay in the node or the body for the rest of the run.
+            throw new ScriptException(line, $"'{ScriptText.Excerpt(value.Raw)}' is not finite; '{ScriptText.Excerpt(path.Text)}' takes finite numbers only");
         }
         Invoke(() =>
         {
@@ -244,14 +250,21 @@ internal static class ScriptWalker
     }
 
     /// <summary>The path as written up to (not including) member <paramref name="count"/>.</summary>
+    /// <remarks>Quoted in error lines, so a path of thousands of names comes back as its start and its length.</remarks>
     public static string Prefix(MemberPath path, int count)
     {
-        string s = path.Target.ToString();
-        for (int i = 0; i < count && i < path.Members.Length; i++)
+        int n = Math.Min(count, path.Members.Length);
+        var s = new System.Text.StringBuilder(path.Target.ToString());
+        int i = 0;
+        for (; i < n && s.Length <= ScriptText.MaxQuoted; i++)
         {
-            s += "." + path.Members[i];
+            s.Append('.').Append(path.Members[i]);
         }
-        return s;
+        if (i < n || s.Length > ScriptText.MaxQuoted)
+        {
+            return $"{ScriptText.Start(s.ToString())}… ({n} names after the target)";
+        }
+        return s.ToString();
     }
 
     public static string Describe(Type type)

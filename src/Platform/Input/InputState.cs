@@ -15,17 +15,30 @@ public sealed class InputState
     public const string MouseY = "Mouse Y";
     public const string MouseScrollWheel = "Mouse ScrollWheel";
 
+    /// <summary>Every named axis the input knows; a script that names another has a typo.</summary>
+    public static readonly IReadOnlyList<string> AxisNames = [Horizontal, Vertical, MouseX, MouseY, MouseScrollWheel];
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _previous = new bool[KeyCount];
     private readonly Dictionary<string, float> _axisOverrides = new();
     private readonly Dictionary<string, JoystickState> _joysticks = new();
+    private readonly HashSet<string> _joysticksRead = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedOnce = new(StringComparer.Ordinal);
+    private Vector2 _pointerPosition;
+    private Vector2 _pointerDelta;
+    private float _scroll;
+    private Vector2 _leftStick;
+    private Vector2 _rightStick;
     private float _horizontal;
     private float _vertical;
     private bool _anyDown;
 
     public AxisEasing Easing { get; set; } = AxisEasing.Driving;
+
+    /// <summary>Where a refused value is reported; the engine points it at its log.</summary>
+    public EngineLog? Log { get; set; }
 
     // ---- keys -----------------------------------------------------------------------------
 
@@ -47,13 +60,25 @@ public sealed class InputState
     // ---- pointer --------------------------------------------------------------------------
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set => _pointerPosition = Finite(value, _pointerPosition, nameof(PointerPosition));
+    }
 
     /// <summary>Pointer movement this frame, in pixels (right and up are positive).</summary>
-    public Vector2 PointerDelta { get; set; }
+    public Vector2 PointerDelta
+    {
+        get => _pointerDelta;
+        set => _pointerDelta = Finite(value, _pointerDelta, nameof(PointerDelta));
+    }
 
     /// <summary>Scroll this frame, in notches.</summary>
-    public float Scroll { get; set; }
+    public float Scroll
+    {
+        get => _scroll;
+        set => _scroll = Finite(value, _scroll, nameof(Scroll));
+    }
 
     public bool PointerLocked { get; set; }
 
@@ -76,9 +101,17 @@ public sealed class InputState
 
     // ---- gamepad --------------------------------------------------------------------------
 
-    public Vector2 GamepadLeftStick { get; set; }
+    public Vector2 GamepadLeftStick
+    {
+        get => _leftStick;
+        set => _leftStick = Finite(value, _leftStick, nameof(GamepadLeftStick));
+    }
 
-    public Vector2 GamepadRightStick { get; set; }
+    public Vector2 GamepadRightStick
+    {
+        get => _rightStick;
+        set => _rightStick = Finite(value, _rightStick, nameof(GamepadRightStick));
+    }
 
     // ---- axes -----------------------------------------------------------------------------
 
@@ -87,6 +120,11 @@ public sealed class InputState
     {
         if (value is { } v)
         {
+            if (!float.IsFinite(v))
+            {
+                Refused($"axis '{name}'", v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return;
+            }
             _axisOverrides[name] = v;
         }
         else
@@ -140,8 +178,18 @@ public sealed class InputState
     // ---- virtual joysticks ----------------------------------------------------------------
 
     /// <summary>The on-screen joystick of that name; a stick nobody has touched reads (0, 0).</summary>
-    public JoystickState GetJoystick(string name) =>
-        _joysticks.TryGetValue(name, out JoystickState s) ? s : default;
+    public JoystickState GetJoystick(string name)
+    {
+        // Remembered so that a script can tell a joystick the game reads from a typo.
+        _joysticksRead.Add(name);
+        return _joysticks.TryGetValue(name, out JoystickState s) ? s : default;
+    }
+
+    /// <summary>Whether anything has read the joystick of that name during this run.</summary>
+    public bool WasJoystickRead(string name) => _joysticksRead.Contains(name);
+
+    /// <summary>The joystick names read so far, in no order.</summary>
+    public IReadOnlyCollection<string> JoysticksRead => _joysticksRead;
 
     public float GetJoystickHorizontal(string name) => GetJoystick(name).Horizontal;
 
@@ -150,12 +198,49 @@ public sealed class InputState
     /// <summary>The widget, the gamepad or a script sets a joystick's axes.</summary>
     public void SetJoystick(string name, float horizontal, float vertical, bool held = true)
     {
+        if (!float.IsFinite(horizontal) || !float.IsFinite(vertical))
+        {
+            Refused($"joystick '{name}'", $"({horizontal.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {vertical.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+            return;
+        }
         _joysticks[name] = new JoystickState
         {
             Horizontal = MathUtil.Clamp(horizontal, -1f, 1f),
             Vertical = MathUtil.Clamp(vertical, -1f, 1f),
             Held = held,
         };
+    }
+
+    // ---- refusals -------------------------------------------------------------------------
+    // NaN or an infinity in the input reaches every machine that reads it and then the physics;
+    // the old value stays. A broken device may send it every frame, so each input says so once.
+
+    private float Finite(float value, float old, string what)
+    {
+        if (float.IsFinite(value))
+        {
+            return value;
+        }
+        Refused(what, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return old;
+    }
+
+    private Vector2 Finite(Vector2 value, Vector2 old, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+        {
+            return value;
+        }
+        Refused(what, value.ToString(null, System.Globalization.CultureInfo.InvariantCulture));
+        return old;
+    }
+
+    private void Refused(string what, string value)
+    {
+        if (_refusedOnce.Add(what))
+        {
+            Log?.Warning($"input: {what} refused the non-finite value {value}; it keeps its last value");
+        }
     }
 
     // ---- frame ----------------------------------------------------------------------------

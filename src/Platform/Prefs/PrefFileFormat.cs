@@ -75,38 +75,58 @@ internal static class PrefFileFormat
     /// <summary>Reads a whole file; anything that is not exactly our shape throws <see cref="InvalidDataException"/>.</summary>
     public static void Read(byte[] bytes, Dictionary<string, PrefValue> into)
     {
+        // Editors on some systems begin a UTF-8 file with a byte order mark; the text is the same.
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, ReaderOptions);
+            doc = JsonDocument.Parse(text, ReaderOptions);
         }
         catch (JsonException ex)
         {
             throw new InvalidDataException($"not valid JSON: {ex.Message}", ex);
         }
-        using (doc)
+        try
         {
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the file is not a JSON object");
-            }
-            if (!root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
-            {
-                throw new InvalidDataException($"\"format\" is not \"{Format}\"");
-            }
-            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int ver) || ver != Version)
-            {
-                throw new InvalidDataException($"\"version\" is not {Version}");
-            }
-            if (!root.TryGetProperty("values", out JsonElement values) || values.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("\"values\" is missing or not an object");
-            }
-            foreach (JsonProperty p in values.EnumerateObject())
-            {
-                into[p.Name] = ReadValue(p.Name, p.Value);
-            }
+            ReadDocument(doc, into);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Valid JSON whose text is not: an escaped lone surrogate ("\ud800") in a key or a value.
+            throw new InvalidDataException($"a key or a value cannot be decoded: {ex.Message}", ex);
+        }
+        finally
+        {
+            doc.Dispose();
+        }
+    }
+
+    private static void ReadDocument(JsonDocument doc, Dictionary<string, PrefValue> into)
+    {
+        JsonElement root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file is not a JSON object");
+        }
+        if (!root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+        {
+            throw new InvalidDataException($"\"format\" is not \"{Format}\"");
+        }
+        if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int ver) || ver != Version)
+        {
+            throw new InvalidDataException($"\"version\" is not {Version}");
+        }
+        if (!root.TryGetProperty("values", out JsonElement values) || values.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("\"values\" is missing or not an object");
+        }
+        foreach (JsonProperty p in values.EnumerateObject())
+        {
+            into[p.Name] = ReadValue(p.Name, p.Value);
         }
     }
 

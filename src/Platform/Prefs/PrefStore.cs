@@ -1,4 +1,5 @@
 using Santiye.Platform.Core;
+using Santiye.Platform.Files;
 
 namespace Santiye.Platform.Prefs;
 
@@ -15,6 +16,13 @@ public sealed class PrefStore
 
     /// <summary>The folder under the user's configuration home.</summary>
     public const string FolderName = "santiye";
+
+    /// <summary>
+    /// The largest file read. Every key the game writes fits in a few kilobytes; the limit leaves
+    /// room for any store a player could fill by playing, and refuses a file that is not ours at
+    /// all before it is held in memory.
+    /// </summary>
+    public const long MaxFileBytes = 16L << 20;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
@@ -167,7 +175,7 @@ public sealed class PrefStore
         }
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
             var loaded = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             PrefFileFormat.Read(bytes, loaded);
             foreach (KeyValuePair<string, PrefValue> pair in loaded)
@@ -178,9 +186,12 @@ public sealed class PrefStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _values.Clear();
-            KeepAside(path, ex.Message);
+            KeepAside(path, ex.Message.Length <= MaxReasonLength ? ex.Message : ex.Message[..MaxReasonLength] + "…");
         }
     }
+
+    /// <summary>A warning quotes this much of why a file could not be read.</summary>
+    private const int MaxReasonLength = 200;
 
     /// <summary>Moves a damaged file out of the way so the next save cannot destroy what may still be rescued by hand.</summary>
     private void KeepAside(string path, string reason)

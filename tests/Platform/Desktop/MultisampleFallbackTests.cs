@@ -1,5 +1,6 @@
 using Santiye.Platform.Desktop;
 using Santiye.Tests.Platform.Prefs;
+using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Platform.Desktop;
 

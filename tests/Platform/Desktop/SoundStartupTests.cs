@@ -1,4 +1,5 @@
 using Santiye.Tests.Platform.Prefs;
+using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Platform.Desktop;
 

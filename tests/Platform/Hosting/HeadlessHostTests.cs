@@ -99,6 +99,45 @@ public sealed class HeadlessHostTests : IDisposable
 
     private sealed record Run(int Code, string[] Out, string Err, Engine Engine);
 
+    [Fact]
+    public void A_recorded_sessions_steps_pointer_screen_gamepad_focus_and_typed_text_reach_the_engine()
+    {
+        Run run = Play(
+            "0 dt 0.3\n" +
+            "0 pointer-at 100 200\n" +
+            "0 screen 800 600\n" +
+            "0 gamepad 0.5 -0.25 0 1\n" +
+            "0 key-down W\n" +
+            "1 dt 0.25\n" +
+            "1 type \"çağ \\\"x\\\"\"\n" +
+            "1 print Winch.engine.input.pointerPosition\n" +
+            "1 print Winch.engine.input.typedText\n" +
+            "1 focus false\n" +
+            "2 print Winch.engine.time.time\n" +
+            "2 print Winch.engine.screen.width\n" +
+            "2 print Winch.engine.input.gamepadLeftStick\n" +
+            "2 print Winch.engine.input.gamepadRightStick\n" +
+            "2 print Winch.engine.input.typedText\n" +
+            "2 print Winch.engine.hasFocus\n",
+            frames: 3);
+
+        Assert.Equal("", run.Err);
+        Assert.Equal(
+            new[]
+            {
+                "Winch.engine.input.pointerPosition = (100, 200)",
+                "Winch.engine.input.typedText = çağ \"x\"",
+                // Frame 0 ran 0.3 s and frame 1 0.25 s, whatever the host's own step.
+                "Winch.engine.time.time = 0.55",
+                "Winch.engine.screen.width = 800",
+                "Winch.engine.input.gamepadLeftStick = (0.5, -0.25)",
+                "Winch.engine.input.gamepadRightStick = (0, 1)",
+                "Winch.engine.input.typedText = ",
+                "Winch.engine.hasFocus = false",
+            },
+            run.Out);
+    }
+
     private Run Play(string script, long frames, bool bench = false, PrefStore? prefs = null)
     {
         var engine = new Engine(prefs);

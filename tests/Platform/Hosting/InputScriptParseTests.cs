@@ -33,6 +33,15 @@ public class InputScriptParseTests
     [InlineData("0 call Crane", "needs a member after the target")]
     [InlineData("0 press", "'press' takes TARGET.METHOD")]
     [InlineData("0 load", "'load' takes SCENE")]
+    [InlineData("0 dt -0.5", "'-0.5' is not a frame step")]
+    [InlineData("0 dt Infinity", "'Infinity' is not a finite number (frame step)")]
+    [InlineData("0 pointer-at 1", "'pointer-at' takes X Y")]
+    [InlineData("0 screen 0 720", "'0' is not a size in pixels")]
+    [InlineData("0 focus maybe", "'maybe' is not true or false")]
+    [InlineData("0 gamepad 0 0 0", "'gamepad' takes LX LY RX RY")]
+    [InlineData("0 gamepad 0 0 0 NaN", "'NaN' is not a finite number (right stick Y)")]
+    [InlineData("0 axis horizontal 1", "'horizontal' is not an axis name")]
+    [InlineData("0 joystick vincana 1 1e39", "'1e39' is not a finite number (vertical value)")]
     public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
     {
         string script = "# a first comment\n\n0 key-down A   # held from the start\n" + line + "\n9 key-up A\n";

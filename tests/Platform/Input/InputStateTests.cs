@@ -1,3 +1,5 @@
+using System.Numerics;
+using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Tests.Support;
 
@@ -65,4 +67,74 @@ public class InputStateTests
             Frames.Add(string.Join(' ', parts));
         }
     }
+
+    public static TheoryData<string, float> NonFiniteInputs => new()
+    {
+        { "axis", float.NaN },
+        { "axis", float.PositiveInfinity },
+        { "joystick", float.NaN },
+        { "pointer position", float.NaN },
+        { "pointer delta", float.NegativeInfinity },
+        { "scroll", float.NaN },
+        { "left stick", float.NaN },
+        { "right stick", float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteInputs))]
+    public void A_non_finite_input_is_refused_once_with_a_warning_and_the_last_value_stays(string entry, float bad)
+    {
+        var log = new EngineLog();
+        var input = new InputState { Log = log };
+        Write(input, entry, 0.5f);
+        // A broken device sends the same value every frame: one warning, the value held throughout.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Write(input, entry, bad);
+        }
+
+        Assert.Equal(0.5f, Read(input, entry));
+        LogEntry warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("refused the non-finite value", warning.Text);
+    }
+
+    private static void Write(InputState input, string entry, float v)
+    {
+        switch (entry)
+        {
+            case "axis":
+                input.SetAxisOverride(InputState.Vertical, v);
+                break;
+            case "joystick":
+                input.SetJoystick("vincana", 0f, v);
+                break;
+            case "pointer position":
+                input.PointerPosition = new Vector2(v, 1f);
+                break;
+            case "pointer delta":
+                input.PointerDelta = new Vector2(1f, v);
+                break;
+            case "scroll":
+                input.Scroll = v;
+                break;
+            case "left stick":
+                input.GamepadLeftStick = new Vector2(v, v);
+                break;
+            default:
+                input.GamepadRightStick = new Vector2(0f, v);
+                break;
+        }
+    }
+
+    private static float Read(InputState input, string entry) => entry switch
+    {
+        "axis" => input.GetAxisRaw(InputState.Vertical),
+        "joystick" => input.GetJoystickVertical("vincana"),
+        "pointer position" => input.PointerPosition.X,
+        "pointer delta" => input.PointerDelta.Y,
+        "scroll" => input.Scroll,
+        "left stick" => input.GamepadLeftStick.X,
+        _ => input.GamepadRightStick.Y,
+    };
 }
