@@ -13,12 +13,11 @@ public class MainMenuControllerTests
     private static readonly SkySettings Noon = new("noon", Color.Blue, Color.Cyan, Color.Gray);
     private static readonly SkySettings Dusk = new("dusk", Color.Magenta, Color.Red, Color.Black);
 
-    private static (TestWorld world, kontrol menu, SceneNode ads) Menu(PrefStore? prefs = null, Action<PrefStore>? before = null, Action<Scene>? extra = null)
+    private static (TestWorld world, kontrol menu, SceneNode ads) Menu(PrefStore? prefs = null, Action<Scene>? extra = null)
     {
         SceneNode ads = null!;
         kontrol menu = null!;
         prefs ??= PrefStore.InMemory(new EngineLog());
-        before?.Invoke(prefs);
         var world = new TestWorld(s =>
         {
             ads = s.CreateNode("Reklamlar");
@@ -44,13 +43,7 @@ public class MainMenuControllerTests
     [InlineData(-1, true)]
     public void Only_ads_flag_one_hides_the_advertisements_object(int? stored, bool shown)
     {
-        (TestWorld world, _, SceneNode ads) = Menu(before: p =>
-        {
-            if (stored is int v)
-            {
-                p.SetInt("ads", v);
-            }
-        });
+        (TestWorld world, _, SceneNode ads) = Menu(MenuPrefs.With(("ads", stored)));
         Assert.Equal(shown, ads.ActiveSelf);
         string[] lines = world.Log.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Text).ToArray();
         Assert.Equal(new[] { shown ? "reklamlar devamediyor" : "reklamlar kaldırıldı" }, lines);

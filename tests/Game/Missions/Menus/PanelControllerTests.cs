@@ -84,12 +84,7 @@ public class PanelControllerTests
     [InlineData(2, false)]
     public void The_remembered_panel_starts_shown_only_when_its_state_is_one(int? stored, bool shown)
     {
-        var prefs = PrefStore.InMemory(new EngineLog());
-        if (stored is int v)
-        {
-            prefs.SetInt("PanelState", v);
-        }
-        (_, SceneNode panel, _) = Remembered(prefs);
+        (_, SceneNode panel, _) = Remembered(MenuPrefs.With(("PanelState", stored)));
         Assert.Equal(shown, panel.ActiveSelf);
     }
 

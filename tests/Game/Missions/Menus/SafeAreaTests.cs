@@ -54,6 +54,27 @@ public class SafeAreaTests
     }
 
     [Fact]
+    public void Insets_set_by_the_platform_keep_their_pixels_on_any_window_size()
+    {
+        var insets = new Vector4(64, 32, 16, 48);
+        foreach ((int width, int height) in new[] { (1280, 720), (800, 600) })
+        {
+            UIElement frame = null!;
+            var world = new TestWorld(s =>
+            {
+                s.Engine.Screen.Width = width;
+                s.Engine.Screen.Height = height;
+                s.Engine.Screen.SafeAreaInsets = insets;
+                SceneNode root = s.CreateNode("SafeArea");
+                frame = root.AddComponent<UIElement>(e => e.Stretch());
+                root.AddComponent<safearea>();
+            });
+            Assert.Equal(new Vector2(64f / width, 32f / height), frame.AnchorMin);
+            Assert.Equal(new Vector2((width - 16f) / width, (height - 48f) / height), frame.AnchorMax);
+        }
+    }
+
+    [Fact]
     public void A_later_change_of_the_safe_area_is_not_followed()
     {
         (TestWorld world, UIElement frame, _) = Fitted(1280, 720, new Vector4(100, 40, 1180, 680));

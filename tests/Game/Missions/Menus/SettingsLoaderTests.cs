@@ -16,10 +16,8 @@ public class SettingsLoaderTests
     /// </summary>
     private sealed class Rig
     {
-        public Rig(Action<PrefStore> prefs, bool pointAtSecondCamera = false)
+        public Rig(PrefStore store, bool pointAtSecondCamera = false)
         {
-            var store = PrefStore.InMemory(new EngineLog());
-            prefs(store);
             World = new TestWorld(s =>
             {
                 Ambient = s.CreateNode("Ambiyans").AddComponent<AudioSource>(a =>
@@ -66,13 +64,7 @@ public class SettingsLoaderTests
     [InlineData(4, false)]
     public void The_ambient_sound_plays_only_when_its_switch_holds_three(int? stored, bool plays)
     {
-        var rig = new Rig(p =>
-        {
-            if (stored is int v)
-            {
-                p.SetInt("AmbientSound", v);
-            }
-        });
+        var rig = new Rig(MenuPrefs.With(("AmbientSound", stored)));
         Assert.Equal(plays, rig.Ambient.IsClipPlaying);
         rig.World.Run(2f);
         // A looping sound keeps going past its one-second clip; a stopped one stays silent.
@@ -88,17 +80,7 @@ public class SettingsLoaderTests
     [InlineData(0, 2, false, false)]
     public void Sun_shafts_and_bloom_are_on_exactly_when_their_switches_hold_three(int? shaft, int? amplifyColor, bool shafts, bool bloom)
     {
-        var rig = new Rig(p =>
-        {
-            if (shaft is int s)
-            {
-                p.SetInt("Shaft", s);
-            }
-            if (amplifyColor is int a)
-            {
-                p.SetInt("amplifyColor", a);
-            }
-        });
+        var rig = new Rig(MenuPrefs.With(("Shaft", shaft), ("amplifyColor", amplifyColor)));
         Assert.Equal((shafts, bloom), Rig.Effects(rig.Main));
         Assert.Equal((true, true), Rig.Effects(rig.Second));
     }
@@ -106,7 +88,7 @@ public class SettingsLoaderTests
     [Fact]
     public void A_camera_set_on_the_loader_takes_the_effects_instead_of_the_tagged_one()
     {
-        var rig = new Rig(p => p.SetInt("Shaft", 3), pointAtSecondCamera: true);
+        var rig = new Rig(MenuPrefs.With(("Shaft", 3)), pointAtSecondCamera: true);
         Assert.Equal((true, false), Rig.Effects(rig.Second));
         Assert.Equal((true, true), Rig.Effects(rig.Main));
     }
@@ -114,14 +96,13 @@ public class SettingsLoaderTests
     [Fact]
     public void Without_any_main_camera_the_sound_is_still_applied_and_one_warning_logged()
     {
-        var store = PrefStore.InMemory(new EngineLog());
+        PrefStore store = MenuPrefs.With(("AmbientSound", 3));
         AudioSource ambient = null!;
         var world = new TestWorld(s =>
         {
             ambient = s.CreateNode("Ambiyans").AddComponent<AudioSource>(a => a.Clip = new AudioClip("ruzgar", 8000, 1, new float[8000]));
             s.CreateNode("Settings").AddComponent<SettingsLoader>(l => l.AmbiantSound = ambient);
         }, prefs: store);
-        store.SetInt("AmbientSound", 3);
         world.Step(1);
         Assert.True(ambient.IsClipPlaying);
         Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning);

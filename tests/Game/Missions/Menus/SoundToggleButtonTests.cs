@@ -69,9 +69,7 @@ public class SoundToggleButtonTests
     [InlineData(2, false, 0f)]
     public void The_stored_state_is_applied_before_the_first_frame_and_only_one_means_on(int stored, bool on, float volume)
     {
-        var prefs = PrefStore.InMemory(new EngineLog());
-        prefs.SetInt("SoundState", stored);
-        var rig = new Rig(prefs);
+        var rig = new Rig(MenuPrefs.With(("SoundState", stored)));
         Assert.Equal((on, volume, on, !on), rig.State);
     }
 
