@@ -15,6 +15,7 @@ public sealed class Engine
 {
     private string? _pendingLoad;
     private SceneLoadOperation? _steppedLoad;
+    private readonly List<Uri> _openedLinks = new();
 
     public Engine(PrefStore? prefs = null)
     {
@@ -164,14 +165,19 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http or https link through the desktop; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an https link through the desktop; anything else is refused with a warning. The
+    /// request is recorded first, so a headless run (no host) keeps it for tests and scripts
+    /// and opens nothing.
+    /// </summary>
     public void OpenExternalLink(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Log.Warning($"link refused (only http and https open): {url}");
+            Log.Warning($"link refused (only https links open): {url}");
             return;
         }
+        _openedLinks.Add(uri);
         if (Host is null)
         {
             Log.Info($"open link: {uri.AbsoluteUri}");
@@ -179,6 +185,9 @@ public sealed class Engine
         }
         Host.OpenUrl(uri);
     }
+
+    /// <summary>Every link accepted by <see cref="OpenExternalLink"/>, oldest first.</summary>
+    public IReadOnlyList<Uri> OpenedLinks => _openedLinks;
 
     /// <summary>The window gained or lost the focus; components hear of it once per change.</summary>
     public void SetFocus(bool focused)

@@ -3,7 +3,11 @@ using Santiye.Platform.Core;
 
 namespace Santiye.Platform.Desktop;
 
-/// <summary>Hands links to the desktop's opener (xdg-open on Linux).</summary>
+/// <summary>
+/// Hands https links to the desktop's opener. The address goes to xdg-open as its one argument,
+/// never through a shell, so nothing in it can run as a command; where there is no xdg-open
+/// (other systems) the link is only logged.
+/// </summary>
 internal sealed class DesktopServices : IHostServices
 {
     private readonly EngineLog _log;
@@ -15,16 +19,20 @@ internal sealed class DesktopServices : IHostServices
 
     public void OpenUrl(Uri url)
     {
+        if (url.Scheme != Uri.UriSchemeHttps)
+        {
+            _log.Warning($"link refused (only https links open): {url.AbsoluteUri}");
+            return;
+        }
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            _log.Info($"open link (not opened on this system): {url.AbsoluteUri}");
+            return;
+        }
         try
         {
-            var info = new ProcessStartInfo(OperatingSystem.IsWindows() ? url.AbsoluteUri : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
-            {
-                UseShellExecute = OperatingSystem.IsWindows(),
-            };
-            if (!OperatingSystem.IsWindows())
-            {
-                info.ArgumentList.Add(url.AbsoluteUri);
-            }
+            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url.AbsoluteUri);
             Process.Start(info)?.Dispose();
             _log.Info($"open link: {url.AbsoluteUri}");
         }

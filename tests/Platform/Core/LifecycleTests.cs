@@ -209,14 +209,15 @@ public class LifecycleTests
 
     [Theory]
     [InlineData("https://example.org/x", true)]
-    [InlineData("http://example.org", true)]
+    [InlineData("http://example.org", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("not a url", false)]
-    public void Only_http_and_https_links_are_opened(string url, bool opens)
+    public void Only_https_links_are_opened_and_a_headless_run_records_them(string url, bool opens)
     {
         var world = new TestWorld();
         world.Engine.OpenExternalLink(url);
         Assert.Equal(opens, world.Log.Entries.Any(e => e.Text.StartsWith("open link: ")));
+        Assert.Equal(opens ? new[] { new Uri(url) } : Array.Empty<Uri>(), world.Engine.OpenedLinks);
     }
 }
