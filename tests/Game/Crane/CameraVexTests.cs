@@ -106,7 +106,8 @@ public class CameraVexTests
         var f = new O();
         f.Input.PointerLocked = true;
         f.Input.PointerVisible = false;
-        f.World.Step(i => i.SetKey(key, true));
+        f.World.Press(key);
+        f.World.Step();
         Assert.Equal(0f, f.Camera.xSpeed);
         Assert.Equal(0f, f.Camera.ySpeed);
         Assert.False(f.Input.PointerLocked);
@@ -121,7 +122,8 @@ public class CameraVexTests
         Assert.Equal(0f, f.Camera.y);
 
         f.Pointer(0f, 0f);
-        f.World.Step(i => i.SetKey(key, false));
+        f.World.Release(key);
+        f.World.Step();
         Assert.Equal(250f, f.Camera.xSpeed);
         Assert.Equal(120f, f.Camera.ySpeed);
         Assert.Equal("default", f.Input.PointerImage);

@@ -70,9 +70,9 @@ public sealed class OrbitCameraFixture
     /// <summary>Holds the pointer axes (per-frame movement) at these values until changed.</summary>
     public void Pointer(float dx, float dy, float scroll = 0f)
     {
-        Input.SetAxisOverride(InputState.MouseX, dx);
-        Input.SetAxisOverride(InputState.MouseY, dy);
-        Input.SetAxisOverride(InputState.MouseScrollWheel, scroll);
+        World.SetAxis(InputState.MouseX, dx);
+        World.SetAxis(InputState.MouseY, dy);
+        World.SetAxis(InputState.MouseScrollWheel, scroll);
     }
 
     /// <summary>Where the camera's orbit puts it around a target, for yaw x, pitch y and radius d.</summary>

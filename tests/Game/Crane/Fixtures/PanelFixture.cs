@@ -72,14 +72,6 @@ public sealed class PanelFixture
         rb.UseGravity = false;
     });
 
-    public void SetKeys(bool held, params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            World.Engine.Input.SetKey(key, held);
-        }
-    }
-
     public bool Latch(string name) => name switch
     {
         "arrowRot_S1" => Crane.arrowRot_S1,
