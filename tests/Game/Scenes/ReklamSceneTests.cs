@@ -14,7 +14,8 @@ public class ReklamSceneTests
     {
         UIRect r = w.Node(button).GetComponent<UIButton>()!.ScreenRect;
         w.Step(i => { i.PointerPosition = r.Center; i.SetKey(Key.Mouse0, true); });
-        w.Step(i => i.SetKey(Key.Mouse0, false));
+        w.Release(Key.Mouse0);
+        w.Step();
     }
 
     [Fact]

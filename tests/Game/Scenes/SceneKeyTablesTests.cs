@@ -91,39 +91,21 @@ public class SceneKeyTablesTests
         world.Run(1f);
         menu.OnClick_Crane_Compact();
         world.Run(1f);
-        Tap(world, Key.P);
-        Tap(world, Key.O);
-        world.Engine.Input.SetKey(Key.LeftShift, true);
-        world.Engine.Input.SetKey(Key.Y, true);
-        for (int i = 0; i < 600 && crane.arrow_FloatCabin <= 12f; i++)
-        {
-            world.Step();
-        }
-        world.Engine.Input.SetKey(Key.Y, false);
-        Assert.True(crane.arrow_FloatCabin > 12f, $"the cabin rose only to {crane.arrow_FloatCabin}");
+        world.Tap(Key.P);
+        world.Tap(Key.O);
+        world.Press(Key.LeftShift);
+        world.HoldUntil(() => crane.arrow_FloatCabin > 12f, 10f, Key.Y);
         world.Run(0.5f);
 
         SceneNode pivot = crane.rotCrane!;
         float Heading() => MathF.Atan2(pivot.Forward.X, pivot.Forward.Z) * MathUtil.Rad2Deg;
         float start = Heading();
-        HoldFor(world, Key.Q, 1f);
+        world.HoldFor(1f, Key.Q);
+        world.Run(0.5f);
         Assert.Equal(start, Heading(), 0.01f);
-        HoldFor(world, Key.M, 1f);
+        world.HoldFor(1f, Key.M);
+        world.Run(0.5f);
         // Slewing left turns the boom counter-clockwise seen from above: from +Z toward -X.
         Assert.InRange(MathUtil.DeltaAngle(start, Heading()), -30f, -3f);
-    }
-
-    private static void Tap(TestWorld world, Key key)
-    {
-        world.Step(i => i.SetKey(key, true));
-        world.Step(i => i.SetKey(key, false));
-    }
-
-    private static void HoldFor(TestWorld world, Key key, float seconds)
-    {
-        world.Engine.Input.SetKey(key, true);
-        world.Run(seconds);
-        world.Engine.Input.SetKey(key, false);
-        world.Run(0.5f);
     }
 }
