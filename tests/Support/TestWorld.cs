@@ -1,3 +1,4 @@
+using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Prefs;
@@ -12,7 +13,7 @@ namespace Santiye.Tests.Support;
 /// The input verbs each mean one thing: <see cref="Press"/> and <see cref="Release"/> change
 /// what is held and run no frame; <see cref="Tap"/>, <see cref="HoldFrames"/>,
 /// <see cref="HoldFor"/> and <see cref="HoldUntil"/> hold keys over frames and let them go in
-/// one more frame; <see cref="SetAxis"/> and <see cref="SetJoystick"/> hold a value until it is
+/// one more frame; <see cref="StepPointer"/> runs a frame with the pointer placed; <see cref="SetAxis"/> and <see cref="SetJoystick"/> hold a value until it is
 /// set again; <see cref="Step(int)"/>, <see cref="Run"/> and <see cref="RunUntil"/> run frames.
 /// </remarks>
 public sealed class TestWorld
@@ -106,6 +107,16 @@ public sealed class TestWorld
         Release(keys);
         Step();
         Assert.True(done(), $"holding {string.Join(" + ", keys)} for {maxSeconds} s did not get there");
+    }
+
+    // ---- pointer --------------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the pointer at <paramref name="at"/> and its main button held or up.</summary>
+    public void StepPointer(Vector2 at, bool held)
+    {
+        Engine.Input.PointerPosition = at;
+        Engine.Input.SetKey(Key.Mouse0, held);
+        Engine.RunFrame(Dt);
     }
 
     // ---- axes and sticks ------------------------------------------------------------------
