@@ -128,7 +128,8 @@ public class CameraOrbitExTests
             c.xSpeed = 40f;
             c.ySpeed = 20f;
         });
-        r.World.Step(i => i.SetKey(Key.RightShift, true));
+        r.World.Press(Key.RightShift);
+        r.World.Step();
         Assert.Equal(0f, r.Camera.xSpeed);
         Assert.Equal(0f, r.Camera.ySpeed);
 
@@ -138,7 +139,8 @@ public class CameraOrbitExTests
         Assert.Equal(0f, r.Camera.y);
 
         r.Pointer(0f, 0f);
-        r.World.Step(i => i.SetKey(Key.RightShift, false));
+        r.World.Release(Key.RightShift);
+        r.World.Step();
         Assert.Equal(250f, r.Camera.xSpeed);
         Assert.Equal(120f, r.Camera.ySpeed);
 
@@ -152,7 +154,8 @@ public class CameraOrbitExTests
     {
         var r = new Rig(withTarget: false);
         r.Pointer(10f, 10f, -1f);
-        r.World.Step(i => i.SetKey(Key.RightShift, true));
+        r.World.Press(Key.RightShift);
+        r.World.Step();
         r.World.Step(3);
 
         Assert.Equal(CameraStart, r.Node.Position);

@@ -149,12 +149,7 @@ public sealed class CraneSuperstructureFixture
     }
 
     /// <summary>Gives the hook a body, as a released hook has; the crane sees it from the next call on.</summary>
-    public RigidBody ReleaseHook() =>
-        Hook.AddComponent<RigidBody>(rb =>
-        {
-            rb.IsKinematic = true;
-            rb.UseGravity = false;
-        });
+    public RigidBody ReleaseHook() => ReleasedHook.Release(Hook);
 
     /// <summary>Powered, cabin raised past the slewing interlock, hook released.</summary>
     public void ReadyToWork()
