@@ -364,14 +364,14 @@ public class CargoTests
             f.World.Step(1);
             if (crate.onColTrailer_Bool && tiltAtFirstTouch < 0f)
             {
-                tiltAtFirstTouch = YardHookFixture.Tilt(load);
+                tiltAtFirstTouch = CraneYardFixture.Tilt(load);
             }
         }
         Assert.True(tiltAtFirstTouch > 15f, $"it first touched {tiltAtFirstTouch:F1}° tilted");
         Assert.Same(bed, load.Parent);
         Assert.Empty(load.GetComponents<RigidBody>());
         Assert.Empty(load.GetComponents<ConstantForce>());
-        Assert.True(YardHookFixture.Tilt(load) < 2f, $"it settled {YardHookFixture.Tilt(load):F1}° tilted");
+        Assert.True(CraneYardFixture.Tilt(load) < 2f, $"it settled {CraneYardFixture.Tilt(load):F1}° tilted");
         // Flat on the bed: its top face (the origin) one slab height above the bed's top.
         Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
 
@@ -379,7 +379,7 @@ public class CargoTests
         bed.Position += new Vector3(0f, 0f, 2f);
         f.World.Run(1f);
         Assert.Same(bed, load.Parent);
-        Assert.True(YardHookFixture.Tilt(load) < 2f);
+        Assert.True(CraneYardFixture.Tilt(load) < 2f);
         Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
     }
 
@@ -406,7 +406,7 @@ public class CargoTests
         Assert.Same(trailer, load.Parent);
         Vector3 onBed = trailer.InverseTransformPoint(load.Position);
         Assert.InRange(onBed.Y, 0.97f, 1.03f);
-        Assert.True(YardHookFixture.Tilt(load) < 2f);
+        Assert.True(CraneYardFixture.Tilt(load) < 2f);
 
         for (int i = 0; i < 25; i++)
         {

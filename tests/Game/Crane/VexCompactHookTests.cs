@@ -623,7 +623,7 @@ public class VexCompactHookTests
     [InlineData(40f, 3f)]
     public void The_empty_hook_hangs_upright_under_its_rope_however_far_the_boom_is_luffed(float luff, float rope)
     {
-        var f = new YardHookFixture().TakeCraneAndReleaseHook();
+        var f = new CraneYardFixture().TakeCraneAndReleaseHook();
         f.LuffTo(luff);
         f.Hook.limitHookG = rope;
         f.World.Run(4f);
@@ -631,10 +631,10 @@ public class VexCompactHookTests
         // Luffing has taken the rope's anchor down to its lowest.
         Assert.True(f.Hook.anchorHook <= VexCompactHook.AnchorTakeUpFloor);
         SceneNode hook = f.Hook.Node;
-        Assert.True(YardHookFixture.Tilt(hook) < 5f, $"the hook leans {YardHookFixture.Tilt(hook):F1}°");
+        Assert.True(CraneYardFixture.Tilt(hook) < 5f, $"the hook leans {CraneYardFixture.Tilt(hook):F1}°");
         Vector3 ropeEnd = f.RopeEnd;
         Vector3 anchor = hook.TransformPoint(new Vector3(0f, f.Hook.anchorHook, 0f));
-        Assert.True(YardHookFixture.Across(anchor, ropeEnd) < 0.1f, $"the hook hangs {YardHookFixture.Across(anchor, ropeEnd):F2} m aside");
+        Assert.True(CraneYardFixture.Across(anchor, ropeEnd) < 0.1f, $"the hook hangs {CraneYardFixture.Across(anchor, ropeEnd):F2} m aside");
         Assert.InRange(ropeEnd.Y - anchor.Y, rope - 0.1f, rope + 0.1f);
         // Its weight hangs under the point it hangs from.
         Assert.True(f.Hook.Body!.WorldCenterOfMass.Y < anchor.Y - 0.3f);
@@ -647,7 +647,7 @@ public class VexCompactHookTests
     [InlineData("BetonBlok", 60f, 12f)]
     public void A_load_hauled_all_the_way_in_hangs_plumb_with_the_hook_clear_below_the_boom_tip(string name, float luff, float reach)
     {
-        var f = new YardHookFixture().TakeCraneAndReleaseHook();
+        var f = new CraneYardFixture().TakeCraneAndReleaseHook();
         f.LuffTo(luff);
         // Out over open ground, clear of the carrier.
         f.TelescopeTo(reach);
@@ -661,14 +661,14 @@ public class VexCompactHookTests
         SceneNode hook = f.Hook.Node;
         Vector3 hookTop = f.Hook.pointLineHook!.Position;
         Vector3 tip = f.Tip.Position;
-        Assert.True(YardHookFixture.Tilt(hook) < 3f, $"the hook leans {YardHookFixture.Tilt(hook):F1}°");
-        Assert.True(YardHookFixture.Tilt(load) < 3f, $"the load leans {YardHookFixture.Tilt(load):F1}°");
+        Assert.True(CraneYardFixture.Tilt(hook) < 3f, $"the hook leans {CraneYardFixture.Tilt(hook):F1}°");
+        Assert.True(CraneYardFixture.Tilt(load) < 3f, $"the load leans {CraneYardFixture.Tilt(load):F1}°");
         // The block stays below the tip and outside the boom head's sheave (0.3 m about the tip).
         Assert.True(tip.Y - hookTop.Y > 0.25f, $"the hook's top is {tip.Y - hookTop.Y:F2} m under the tip");
         Assert.True(Vector3.Distance(tip, hookTop) > 0.45f, $"the hook's top is {Vector3.Distance(tip, hookTop):F2} m from the tip");
         // The load hangs under the hook, its top below the hook block, straight down from the rope.
         Assert.True(hookTop.Y - load.Position.Y > 0.8f, $"the load's top is {hookTop.Y - load.Position.Y:F2} m under the hook's top");
-        Assert.True(YardHookFixture.Across(load.Position, f.RopeEnd) < 0.15f, $"the load hangs {YardHookFixture.Across(load.Position, f.RopeEnd):F2} m aside");
+        Assert.True(CraneYardFixture.Across(load.Position, f.RopeEnd) < 0.15f, $"the load hangs {CraneYardFixture.Across(load.Position, f.RopeEnd):F2} m aside");
         Assert.True(load.GetComponent<RigidBody>()!.Velocity.Length() < 0.1f);
     }
 }

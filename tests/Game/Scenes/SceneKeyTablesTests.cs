@@ -4,6 +4,7 @@ using Santiye.Game.Scenes;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes;
@@ -65,8 +66,9 @@ public class SceneKeyTablesTests
     public void Rebinding_slewing_from_Q_to_M_moves_the_crane_on_M_changes_the_help_and_breaks_the_readme_check()
     {
         KeyTable<VincControls> rebound = VincKeys.Table.Rebound("slew left", Key.M);
-        var world = new TestWorld(s => VincScene.Build(s, rebound));
-        var crane = world.Scene.FindComponent<VexCompactCrane>()!;
+        var yard = new CraneYardFixture(s => VincScene.Build(s, rebound));
+        TestWorld world = yard.World;
+        VexCompactCrane crane = yard.Crane;
 
         Assert.Equal(Key.M, crane.rightRotKey);
         Assert.Equal(Key.E, crane.leftRotKey);
@@ -87,12 +89,7 @@ public class SceneKeyTablesTests
         Assert.NotEqual(help, readme);
 
         // The crane answers M, not Q: ready it to slew (power, hook released, cabin raised).
-        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
-        world.Run(1f);
-        menu.OnClick_Crane_Compact();
-        world.Run(1f);
-        world.Tap(Key.P);
-        world.Tap(Key.O);
+        yard.TakeCraneAndReleaseHook();
         world.Press(Key.LeftShift);
         world.HoldUntil(() => crane.arrow_FloatCabin > 12f, 10f, Key.Y);
         world.Run(0.5f);

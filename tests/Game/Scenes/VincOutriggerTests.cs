@@ -4,6 +4,7 @@ using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 using K = Santiye.Game.Scenes.Vinc.VincKeys;
 
@@ -18,18 +19,14 @@ public class VincOutriggerTests
     {
         public Yard()
         {
-            World = new TestWorld(VincScene.Build);
-            Menu = World.Scene.FindComponent<MenuSceneSym>()!;
-            Crane = World.Scene.FindComponent<VexCompactCrane>()!;
+            CraneYardFixture yard = new CraneYardFixture().TakeCrane();
+            World = yard.World;
+            Crane = yard.Crane;
             Car = World.Scene.FindComponent<VexCompactCar>()!;
             Root = World.Node("VexCompact");
-            World.Run(1f);
-            Menu.OnClick_Crane_Compact();
-            World.Run(1f);
         }
 
         public TestWorld World { get; }
-        public MenuSceneSym Menu { get; }
         public VexCompactCrane Crane { get; }
         public VexCompactCar Car { get; }
         public SceneNode Root { get; }

@@ -5,6 +5,7 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
 using Santiye.Platform.UI;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes;
@@ -60,20 +61,13 @@ public class VincSceneTests
     [Fact]
     public void A_first_lift_takes_a_load_from_the_ground_to_the_platform()
     {
-        TestWorld world = Yard();
-        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
-        var crane = world.Scene.FindComponent<VexCompactCrane>()!;
-        var hook = world.Scene.FindComponent<VexCompactHook>()!;
+        var yard = new CraneYardFixture().TakeCraneAndReleaseHook();
+        TestWorld world = yard.World;
+        VexCompactCrane crane = yard.Crane;
+        VexCompactHook hook = yard.Hook;
         SceneNode load = world.Node("BetonBlok");
         SceneNode platform = world.Node("Platform");
         SceneNode pivot = crane.rotCrane!;
-
-        world.Run(1f);
-        menu.OnClick_Crane_Compact();
-        world.Run(1f);
-        world.Tap(Key.P);
-        Assert.True(crane.onCraneCom_Bool);
-        world.Tap(Key.O);
         Assert.NotNull(hook.Node.GetComponent<RigidBody>());
 
         world.Press(Key.LeftShift);

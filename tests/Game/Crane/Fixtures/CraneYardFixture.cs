@@ -2,7 +2,6 @@ using System.Numerics;
 using Santiye.Game.Crane;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
-using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
 using Santiye.Tests.Support;
 
@@ -10,13 +9,15 @@ namespace Santiye.Tests.Game.Crane.Fixtures;
 
 /// <summary>
 /// The crane yard as built for play, for what depends on the real hook block, boom head and
-/// loads: the crane taken, powered and its hook released, the boom luffed by its keys.
+/// loads, the outriggers and the key tables: the crane taken, powered and its hook released, the
+/// boom luffed by its keys.
 /// </summary>
-public sealed class YardHookFixture
+public sealed class CraneYardFixture
 {
-    public YardHookFixture()
+    /// <param name="build">The yard's builder; a test that rebinds keys passes its own table's build.</param>
+    public CraneYardFixture(Action<Scene>? build = null)
     {
-        World = new TestWorld(VincScene.Build);
+        World = new TestWorld(build ?? VincScene.Build);
         Menu = World.Scene.FindComponent<MenuSceneSym>()!;
         Crane = World.Scene.FindComponent<VexCompactCrane>()!;
         Hook = World.Scene.FindComponent<VexCompactHook>()!;
@@ -32,13 +33,21 @@ public sealed class YardHookFixture
     /// <summary>Where the rope leaves the boom tip, in world space.</summary>
     public Vector3 RopeEnd => Tip.TransformPoint(new Vector3(0f, -0.5f, 0.06f));
 
-    /// <summary>Takes the crane, powers it and releases the hook.</summary>
-    public YardHookFixture TakeCraneAndReleaseHook()
+    /// <summary>Lets the yard settle, takes the crane from the menu and lets the switch finish.</summary>
+    public CraneYardFixture TakeCrane()
     {
         World.Run(1f);
         Menu.OnClick_Crane_Compact();
         World.Run(1f);
+        return this;
+    }
+
+    /// <summary>Takes the crane, powers it and releases the hook.</summary>
+    public CraneYardFixture TakeCraneAndReleaseHook()
+    {
+        TakeCrane();
         World.Tap(VincKeys.Power);
+        Assert.True(Crane.onCraneCom_Bool);
         World.Tap(VincKeys.Hook);
         Assert.NotNull(Hook.Body);
         return this;
