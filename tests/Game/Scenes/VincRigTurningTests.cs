@@ -20,7 +20,7 @@ public class VincRigTurningTests
         world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
         world.Run(1f);
         world.SetAxis(InputState.Vertical, -0.3f);
-        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling");
+        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling position under the trailer");
         world.SetAxis(InputState.Vertical, 0f);
         world.Press(truck.braceKeye);
         world.Run(1f);

@@ -35,7 +35,7 @@ public class VincTruckTests
         // Straight back from where it is parked brings the fifth wheel under the kingpin; slowly,
         // as a driver would, so that it stops with the coupling under the plate.
         world.SetAxis(InputState.Vertical, -0.3f);
-        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling");
+        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling position under the trailer");
         world.SetAxis(InputState.Vertical, 0f);
         world.Press(truck.braceKeye);
         world.Run(1f);
