@@ -119,6 +119,14 @@ public sealed class TestWorld
         Engine.RunFrame(Dt);
     }
 
+    /// <summary>Holds the pointer's movement axes (per frame) and the scroll axis at these values until set again.</summary>
+    public void SetPointerMotion(float dx, float dy, float scroll = 0f)
+    {
+        SetAxis(InputState.MouseX, dx);
+        SetAxis(InputState.MouseY, dy);
+        SetAxis(InputState.MouseScrollWheel, scroll);
+    }
+
     // ---- axes and sticks ------------------------------------------------------------------
 
     /// <summary>Holds a named axis at <paramref name="value"/> until set again; null gives it back to the keys.</summary>
