@@ -13,7 +13,8 @@ namespace Santiye.Tests.Support;
 /// The input verbs each mean one thing: <see cref="Press"/> and <see cref="Release"/> change
 /// what is held and run no frame; <see cref="Tap"/>, <see cref="HoldFrames"/>,
 /// <see cref="HoldFor"/> and <see cref="HoldUntil"/> hold keys over frames and let them go in
-/// one more frame; <see cref="StepPointer"/> runs a frame with the pointer placed; <see cref="SetAxis"/> and <see cref="SetJoystick"/> hold a value until it is
+/// one more frame; <see cref="StepPointer"/> runs a frame with the pointer placed; <see cref="SetAxis"/>,
+/// <see cref="SetPointerMotion"/> and <see cref="SetJoystick"/> hold a value until it is
 /// set again; <see cref="Step(int)"/>, <see cref="Run"/> and <see cref="RunUntil"/> run frames.
 /// </remarks>
 public sealed class TestWorld
