@@ -97,8 +97,8 @@ public class BannerAdViewControllerTests
         var banner = (SimulatedBanner)c.bannerView!;
         UIRect r = AdLayout.Banner(banner.Size, banner.Position, w.Engine.Screen.Width, w.Engine.Screen.Height);
 
-        w.World.Step(i => { i.PointerPosition = r.Center; i.SetKey(Key.Mouse0, true); });
-        w.World.Step(i => i.SetKey(Key.Mouse0, false));
+        w.World.StepPointer(r.Center, true);
+        w.World.StepPointer(r.Center, false);
         Assert.True(w.Network.IsFullScreenShowing);
         w.CloseFullScreen();
         w.Wait(AdsWorld.Frame);

@@ -86,26 +86,26 @@ public class ReklamAdmobTests
         w.Network.ScriptNextLoad(AdFormat.Banner, AdLoadOutcome.NetworkError);
         ReklamAdmob m = Manager(w);
 
-        w.RunUntil(1.0);
+        w.RunUntilTime(1.0);
         Assert.Equal(["Banner yüklenemedi: Code 3: No fill."], w.Lines(LogLevel.Error));
         Assert.Equal(31f, m.bannerOtomatikYeniIstekZamani);
 
-        w.RunUntil(30.5);
+        w.RunUntilTime(30.5);
         Assert.Equal(1, w.RequestCount(AdFormat.Banner));
-        w.RunUntil(31.0);
+        w.RunUntilTime(31.0);
         Assert.Equal(2, w.RequestCount(AdFormat.Banner));
         Assert.Equal(31.0, w.Network.Requests[^1].Time);
         Assert.Equal(float.PositiveInfinity, m.bannerOtomatikYeniIstekZamani);
 
         // The second failure, at 32 s, is answered 30 s later, and only then.
-        w.RunUntil(61.5);
+        w.RunUntilTime(61.5);
         Assert.Equal(2, w.RequestCount(AdFormat.Banner));
         Assert.Equal("Banner yüklenemedi: Code 2: Network error.", w.Lines(LogLevel.Error)[^1]);
-        w.RunUntil(62.0);
+        w.RunUntilTime(62.0);
         Assert.Equal(3, w.RequestCount(AdFormat.Banner));
 
         // The third load serves: no more requests.
-        w.RunUntil(200.0);
+        w.RunUntilTime(200.0);
         Assert.Equal(3, w.RequestCount(AdFormat.Banner));
         SimulatedBanner banner = Assert.Single(w.Network.Banners);
         Assert.True(banner.IsOnScreen);
@@ -165,11 +165,11 @@ public class ReklamAdmobTests
         Assert.Equal([message], w.Lines(LogLevel.Error));
         Assert.False(w.Network.IsFullScreenShowing);
         double failedAt = w.Now;
-        w.RunUntil(failedAt + 29.5);
+        w.RunUntilTime(failedAt + 29.5);
         Assert.Equal(1, w.RequestCount(format));
-        w.RunUntil(failedAt + 30.0);
+        w.RunUntilTime(failedAt + 30.0);
         Assert.Equal(2, w.RequestCount(format));
-        w.RunUntil(failedAt + 90.0);
+        w.RunUntilTime(failedAt + 90.0);
         Assert.Equal(2, w.RequestCount(format));
     }
 

@@ -27,8 +27,8 @@ public class BoomLuffingAndTelescopingTests
         {
             f.ReleaseHook();
         }
-        f.Hold(key, F.LuffEnable);
-        f.Step(5);
+        f.World.Press(key, F.LuffEnable);
+        f.World.Step(5);
 
         Assert.Equal(20f + direction * 5 * LuffStep, f.Crane.arrowUp_Float, 3);
         Assert.Equal(20f + direction * 5 * IndicatorStep, f.Crane.displayArrow, 3);
@@ -52,8 +52,8 @@ public class BoomLuffingAndTelescopingTests
         {
             f.ReleaseHook();
         }
-        f.Hold(F.Up, F.Down, F.LuffEnable);
-        f.Step(5);
+        f.World.Press(F.Up, F.Down, F.LuffEnable);
+        f.World.Step(5);
 
         Assert.Equal(20f + direction * 5 * LuffStep, f.Crane.arrowUp_Float, 3);
     }
@@ -63,21 +63,21 @@ public class BoomLuffingAndTelescopingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Hold(F.Up, F.LuffEnable);
+        f.World.Press(F.Up, F.LuffEnable);
 
         // 60° of boom at 0.6° a frame: 100 frames; the indicator has gone 80° by then.
-        f.Step(110);
+        f.World.Step(110);
         Assert.Equal(60f, f.Crane.arrowUp_Float);
         Assert.Equal(110 * IndicatorStep, f.Crane.displayArrow, 2);
         Assert.True(f.Crane.displayArrow > 60f);
 
-        f.Step(100);
+        f.World.Step(100);
         Assert.Equal(110f, f.Crane.displayArrow);
         Assert.Equal(110f, f.Crane.arrowUpIm!.Node.EulerAngles.Z, 2);
 
-        f.Release(F.Up);
-        f.Hold(F.Down);
-        f.Step(10);
+        f.World.Release(F.Up);
+        f.World.Press(F.Down);
+        f.World.Step(10);
         Assert.Equal(110f - 10 * IndicatorStep, f.Crane.displayArrow, 2);
         Assert.Equal(60f - 10 * LuffStep, f.Crane.arrowUp_Float, 2);
     }
@@ -95,7 +95,7 @@ public class BoomLuffingAndTelescopingTests
         f.Crane.arrowUp_Float = 10f;
         f.Crane.displayArrow = 0.1f;
         f.Crane.butonanakolindir();
-        f.Step();
+        f.World.Step();
 
         if (!powered)
         {
@@ -109,7 +109,7 @@ public class BoomLuffingAndTelescopingTests
         Assert.Equal(VexCompactCrane.UnhookText, f.Crane.panelInfoText!.Text);
 
         f.Crane.butonanakolindirdur();
-        f.Step();
+        f.World.Step();
         Assert.Equal(0f, f.Crane.displayArrow);
     }
 
@@ -118,12 +118,12 @@ public class BoomLuffingAndTelescopingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Step();
+        f.World.Step();
         Assert.Equal(0, f.Crane.disArrowInt);
         Assert.Equal("0", f.Crane.distanceArrow!.Text);
 
-        f.Hold(F.TowardMax, F.TelescopeEnable);
-        f.Step(4);
+        f.World.Press(F.TowardMax, F.TelescopeEnable);
+        f.World.Step(4);
         // 1.0 unit out reads 3: the product 3.6 is truncated, not rounded.
         Assert.Equal(1f, f.Crane.disArrowFloat, 4);
         Assert.Equal(3, f.Crane.disArrowInt);
@@ -131,28 +131,28 @@ public class BoomLuffingAndTelescopingTests
         Assert.Equal(F.SectionMin, f.Crane.arrow2!.LocalPosition);
 
         // 7.85 at 0.25 a frame: section 1 arrives in frame 32, section 2 starts in frame 33.
-        f.Step(28);
+        f.World.Step(28);
         Assert.Equal(F.SectionMax, f.Crane.arrow1!.LocalPosition);
         Assert.Equal(F.SectionMin, f.Crane.arrow2.LocalPosition);
-        f.Step();
+        f.World.Step();
         Assert.Equal(F.SectionMinZ + SectionStep, f.Crane.arrow2.LocalPosition.Z, 4);
         Assert.Equal(F.SectionMin, f.Crane.arrow3!.LocalPosition);
 
-        f.Step(200);
+        f.World.Step(200);
         Assert.All(f.Sections, s => Assert.Equal(F.SectionMax, s!.LocalPosition));
         Assert.Equal(113, f.Crane.disArrowInt);
         Assert.Equal("113", f.Crane.distanceArrow.Text);
 
         // Reversing restarts the chain from section 1: the outer sections wait.
-        f.Release(F.TowardMax);
-        f.Hold(F.TowardMin);
-        f.Step(3);
+        f.World.Release(F.TowardMax);
+        f.World.Press(F.TowardMin);
+        f.World.Step(3);
         Assert.Equal(F.SectionMinZ + F.SectionTravel - 3 * SectionStep, f.Crane.arrow1.LocalPosition.Z, 3);
         Assert.Equal(F.SectionMax, f.Crane.arrow2.LocalPosition);
         Assert.Equal(F.SectionMax, f.Crane.arrow4!.LocalPosition);
 
-        f.Release(F.TowardMin);
-        f.Step();
+        f.World.Release(F.TowardMin);
+        f.World.Step();
         Assert.Equal(VexCompactCrane.IdleColor, f.Crane.aF!.Color);
     }
 
@@ -162,9 +162,9 @@ public class BoomLuffingAndTelescopingTests
         var f = new F();
         f.ReadyToWork();
         f.ExtendFully();
-        f.Step();
-        f.Hold(F.TowardMin, F.TowardMax, F.TelescopeEnable);
-        f.Step(2);
+        f.World.Step();
+        f.World.Press(F.TowardMin, F.TowardMax, F.TelescopeEnable);
+        f.World.Step(2);
 
         Assert.Equal(F.SectionMinZ + F.SectionTravel - 2 * SectionStep, f.Crane.arrow1!.LocalPosition.Z, 3);
     }
@@ -187,12 +187,12 @@ public class BoomLuffingAndTelescopingTests
         {
             f.ReleaseHook();
         }
-        f.Hold(F.TowardMax);
+        f.World.Press(F.TowardMax);
         if (block != Block.EnableKey)
         {
-            f.Hold(F.TelescopeEnable);
+            f.World.Press(F.TelescopeEnable);
         }
-        f.Step(4);
+        f.World.Step(4);
 
         Assert.Equal(moves ? F.SectionMinZ + 4 * SectionStep : F.SectionMinZ, f.Crane.arrow1!.LocalPosition.Z, 4);
     }
@@ -213,10 +213,10 @@ public class BoomLuffingAndTelescopingTests
         {
             f.ExtendFully();
         }
-        f.Step();
+        f.World.Step();
         f.Crane.rotCable2_Bool = winchRuns;
-        f.Hold(key, F.TelescopeEnable);
-        f.Step(3);
+        f.World.Press(key, F.TelescopeEnable);
+        f.World.Step(3);
 
         float drum1 = F.TurnAbout(f.Crane.rotCable1!.LocalRotation, Vector3.UnitX);
         float drum2 = F.TurnAbout(f.Crane.rotCable2!.LocalRotation, Vector3.UnitX);
@@ -246,10 +246,10 @@ public class BoomLuffingAndTelescopingTests
         {
             f.ExtendFully();
         }
-        f.Step();
+        f.World.Step();
         f.Crane.distanceArrow!.Text = "7";
-        f.Input.SetJoystick("vincyan", 0f, stick);
-        f.Step(200);
+        f.World.SetJoystick("vincyan", 0f, stick);
+        f.World.Step(200);
 
         Vector3 start = towardMax ? F.SectionMin : F.SectionMax;
         Vector3 end = towardMax ? F.SectionMax : F.SectionMin;
@@ -265,8 +265,8 @@ public class BoomLuffingAndTelescopingTests
     {
         var f = new F();
         f.Crane.sistemgel();
-        f.Input.SetJoystick("vincyan", 0f, 1f);
-        f.Step(10);
+        f.World.SetJoystick("vincyan", 0f, 1f);
+        f.World.Step(10);
 
         Assert.Equal(F.SectionMin, f.Crane.arrow1!.LocalPosition);
     }

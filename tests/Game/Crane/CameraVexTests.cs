@@ -24,7 +24,7 @@ public class CameraVexTests
     {
         var f = new O();
         // Yaw: 18 × 250 × 0.02 = 90°; pitch: −12.5 × 120 × 0.02 = −30 taken off, so 30° down.
-        f.Pointer(18f, -12.5f);
+        f.World.SetPointerMotion(18f, -12.5f);
         f.World.Step();
 
         Assert.Equal(90f, f.Camera.x, 3);
@@ -46,7 +46,7 @@ public class CameraVexTests
     public void Pointer_pitch_stays_between_minus_30_and_85(float pointerY, int frames, float pitch)
     {
         var f = new O();
-        f.Pointer(0f, pointerY);
+        f.World.SetPointerMotion(0f, pointerY);
         f.World.Step(frames);
 
         Assert.Equal(pitch, f.Camera.y, 3);
@@ -73,14 +73,14 @@ public class CameraVexTests
     public void Each_frame_of_scroll_changes_the_radius_by_exactly_one_the_frame_after(float scroll, float radius)
     {
         var f = new O();
-        f.Pointer(0f, 0f, scroll);
+        f.World.SetPointerMotion(0f, 0f, scroll);
         f.World.Step();
 
         Assert.Equal(radius, f.Camera.distance);
         // The camera was placed with the old radius in that frame.
         Assert.Equal(6f, Vector3.Distance(f.CameraNode.Position, O.StartAt), 3);
 
-        f.Pointer(0f, 0f, 0f);
+        f.World.SetPointerMotion(0f, 0f, 0f);
         f.World.Step();
         Assert.Equal(radius, Vector3.Distance(f.CameraNode.Position, O.StartAt), 3);
     }
@@ -89,11 +89,11 @@ public class CameraVexTests
     public void The_radius_has_no_limit_and_through_zero_the_camera_passes_to_the_other_side()
     {
         var f = new O();
-        f.Pointer(0f, 0f, 1f);
+        f.World.SetPointerMotion(0f, 0f, 1f);
         f.World.Step(8);
         Assert.Equal(-2f, f.Camera.distance);
 
-        f.Pointer(0f, 0f, 0f);
+        f.World.SetPointerMotion(0f, 0f, 0f);
         f.World.Step();
         AssertNear(O.StartAt + new Vector3(0f, 0f, 2f), f.CameraNode.Position);
     }
@@ -106,7 +106,8 @@ public class CameraVexTests
         var f = new O();
         f.Input.PointerLocked = true;
         f.Input.PointerVisible = false;
-        f.World.Step(i => i.SetKey(key, true));
+        f.World.Press(key);
+        f.World.Step();
         Assert.Equal(0f, f.Camera.xSpeed);
         Assert.Equal(0f, f.Camera.ySpeed);
         Assert.False(f.Input.PointerLocked);
@@ -115,19 +116,20 @@ public class CameraVexTests
         Assert.Equal(new Vector2(4f, 2f), f.Camera.PointerHotSpot);
         Assert.Equal(CursorMode.ForceSoftware, f.Camera.PointerMode);
 
-        f.Pointer(10f, 10f);
+        f.World.SetPointerMotion(10f, 10f);
         f.World.Step(5);
         Assert.Equal(0f, f.Camera.x);
         Assert.Equal(0f, f.Camera.y);
 
-        f.Pointer(0f, 0f);
-        f.World.Step(i => i.SetKey(key, false));
+        f.World.SetPointerMotion(0f, 0f);
+        f.World.Release(key);
+        f.World.Step();
         Assert.Equal(250f, f.Camera.xSpeed);
         Assert.Equal(120f, f.Camera.ySpeed);
         Assert.Equal("default", f.Input.PointerImage);
         Assert.Equal(Vector2.Zero, f.Camera.PointerHotSpot);
 
-        f.Pointer(1f, 0f);
+        f.World.SetPointerMotion(1f, 0f);
         f.World.Step();
         Assert.Equal(5f, f.Camera.x, 3);
     }
@@ -136,7 +138,7 @@ public class CameraVexTests
     public void The_target_follows_the_active_canvas_and_stays_when_none_is_active()
     {
         var f = new O();
-        f.Pointer(0f, 0f);
+        f.World.SetPointerMotion(0f, 0f);
         f.World.Step();
 
         f.Menu.canvasCompact!.Enabled = true;

@@ -38,7 +38,7 @@ public class CargoTests
             crate = f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 1f, 0.06f), LoadSize));
             more?.Invoke(f, s);
         }).Start();
-        f.Release();
+        f.ReleaseHook();
         f.HangAt(1f);
         Assert.Equal("crate", f.Hook.nameSupportPaltform);
         return (f, crate);
@@ -48,7 +48,7 @@ public class CargoTests
     private static void AttachAndLift(HookFixture f, Cargo crate)
     {
         crate.bagla();
-        f.Hold(50, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(50, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(2f);
     }
 
@@ -97,7 +97,7 @@ public class CargoTests
         }
 
         // Hauled in by a metre, the load hangs from the rope point, clear of the ground.
-        f.Hold(50, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(50, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(2f);
         AssertNear(f.RopePoint.Position, load.TransformPoint(hinge.Anchor), 0.05f);
         Assert.InRange(load.Position.Y, 1.9f, 2.1f);
@@ -114,7 +114,8 @@ public class CargoTests
     public void One_key_press_attaches_and_the_next_releases()
     {
         var (f, crate) = CrateUnderHook();
-        f.World.Step(i => i.SetKey(HookFixture.Connect, true));
+        f.World.Press(HookFixture.Connect);
+        f.World.Step();
         Assert.False(crate.connectedS_Bool);
         Assert.False(crate.blockKey);
 
@@ -122,8 +123,10 @@ public class CargoTests
         f.World.Step(5);
         Assert.False(crate.connectedS_Bool);
 
-        f.World.Step(i => i.SetKey(HookFixture.Connect, false));
-        f.World.Step(i => i.SetKey(HookFixture.Connect, true));
+        f.World.Release(HookFixture.Connect);
+        f.World.Step();
+        f.World.Press(HookFixture.Connect);
+        f.World.Step();
         Assert.True(crate.connectedS_Bool);
         Assert.True(crate.blockKey);
         Assert.True(f.Hook.nameSupportPaltform_Bool);
@@ -144,8 +147,7 @@ public class CargoTests
         f.CanvasCompact.Enabled = shown;
 
         crate.bagla();
-        f.World.Step(i => i.SetKey(HookFixture.Connect, true));
-        f.World.Step(i => i.SetKey(HookFixture.Connect, false));
+        f.World.Tap(HookFixture.Connect);
 
         Assert.True(crate.connectedS_Bool);
         Assert.True(crate.blockKey);
@@ -178,8 +180,7 @@ public class CargoTests
 
         if (byKey)
         {
-            f.World.Step(i => i.SetKey(HookFixture.Connect, true));
-            f.World.Step(i => i.SetKey(HookFixture.Connect, false));
+            f.World.Tap(HookFixture.Connect);
         }
         else
         {
@@ -233,14 +234,8 @@ public class CargoTests
         HingeJoint hinge = crate.Node.GetComponent<HingeJoint>()!;
         var turn = left ? HookFixture.TurnLeft : HookFixture.TurnRight;
 
-        for (int i = 0; i < 50; i++)
-        {
-            f.World.Step(input =>
-            {
-                input.SetKey(turn, true);
-                input.SetKey(HookFixture.TurnEnable, true);
-            });
-        }
+        f.World.Press(turn, HookFixture.TurnEnable);
+        f.World.Step(50);
         Assert.True(hinge.UseMotor);
         Assert.Equal(speed, hinge.Motor.TargetVelocity);
         Assert.Equal(HookFixture.MotorForce, hinge.Motor.Force);
@@ -250,7 +245,8 @@ public class CargoTests
         Assert.InRange(MathF.Abs(crate.Node.GetComponent<RigidBody>()!.AngularVelocity.Y) * 180f / MathF.PI, 28f, 32f);
 
         // Letting go: the key-up frame's step still drives; the next step switches the motor off.
-        f.World.Step(input => input.SetKey(turn, false));
+        f.World.Release(turn);
+        f.World.Step();
         Assert.True(hinge.UseMotor);
         f.World.Step(1);
         Assert.False(hinge.UseMotor);
@@ -262,14 +258,8 @@ public class CargoTests
         var (f, crate) = CrateUnderHook();
         AttachAndLift(f, crate);
         f.CanvasCompact.Enabled = false;
-        for (int i = 0; i < 10; i++)
-        {
-            f.World.Step(input =>
-            {
-                input.SetKey(HookFixture.TurnLeft, true);
-                input.SetKey(HookFixture.TurnEnable, true);
-            });
-        }
+        f.World.Press(HookFixture.TurnLeft, HookFixture.TurnEnable);
+        f.World.Step(10);
         Assert.True(f.Hook.rotPlatformBool);
         Assert.False(crate.Node.GetComponent<HingeJoint>()!.UseMotor);
     }
@@ -374,14 +364,14 @@ public class CargoTests
             f.World.Step(1);
             if (crate.onColTrailer_Bool && tiltAtFirstTouch < 0f)
             {
-                tiltAtFirstTouch = YardHookFixture.Tilt(load);
+                tiltAtFirstTouch = CraneYardFixture.Tilt(load);
             }
         }
         Assert.True(tiltAtFirstTouch > 15f, $"it first touched {tiltAtFirstTouch:F1}° tilted");
         Assert.Same(bed, load.Parent);
         Assert.Empty(load.GetComponents<RigidBody>());
         Assert.Empty(load.GetComponents<ConstantForce>());
-        Assert.True(YardHookFixture.Tilt(load) < 2f, $"it settled {YardHookFixture.Tilt(load):F1}° tilted");
+        Assert.True(CraneYardFixture.Tilt(load) < 2f, $"it settled {CraneYardFixture.Tilt(load):F1}° tilted");
         // Flat on the bed: its top face (the origin) one slab height above the bed's top.
         Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
 
@@ -389,7 +379,7 @@ public class CargoTests
         bed.Position += new Vector3(0f, 0f, 2f);
         f.World.Run(1f);
         Assert.Same(bed, load.Parent);
-        Assert.True(YardHookFixture.Tilt(load) < 2f);
+        Assert.True(CraneYardFixture.Tilt(load) < 2f);
         Assert.InRange(load.Position.Y, 1f + slab.Y - 0.03f, 1f + slab.Y + 0.03f);
     }
 
@@ -416,7 +406,7 @@ public class CargoTests
         Assert.Same(trailer, load.Parent);
         Vector3 onBed = trailer.InverseTransformPoint(load.Position);
         Assert.InRange(onBed.Y, 0.97f, 1.03f);
-        Assert.True(YardHookFixture.Tilt(load) < 2f);
+        Assert.True(CraneYardFixture.Tilt(load) < 2f);
 
         for (int i = 0; i < 25; i++)
         {
@@ -457,7 +447,7 @@ public class CargoTests
             // Settled as the scene leaves it: a child of the platform, no body of its own.
             crate = f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 2f, 0.06f), LoadSize, parent: platform));
         }).Start();
-        f.Release();
+        f.ReleaseHook();
         f.HangAt(0.5f);
         Assert.Equal("crate", f.Hook.nameSupportPaltform);
 
@@ -467,7 +457,7 @@ public class CargoTests
         Assert.Equal(50f, body.Mass);
         Assert.Equal(2f, body.Drag);
 
-        f.Hold(25, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(25, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(2f);
         Assert.True(crate.Node.Position.Y > 2.4f);
         Assert.False(crate.onColTrailer_Bool);

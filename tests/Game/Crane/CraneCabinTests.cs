@@ -19,8 +19,8 @@ public class CraneCabinTests
         f.Crane.arrow_FloatCabin = 10f;
         f.Crane.minValuearrowCabin = 3f;
         f.Crane.arrowCabinFor!.LocalPosition = new Vector3(0f, 0f, carriageZ);
-        f.Hold(F.CabinUp, F.CabinTiltEnable, F.CarriageToMax, F.CarriageEnable);
-        f.Step(5);
+        f.World.Press(F.CabinUp, F.CabinTiltEnable, F.CarriageToMax, F.CarriageEnable);
+        f.World.Step(5);
 
         Assert.Equal(lowestTilt, f.Crane.minValuearrowCabin);
         Assert.Equal(10f, f.Crane.arrow_FloatCabin);
@@ -36,8 +36,8 @@ public class CraneCabinTests
         var f = new F();
         f.Crane.sistemgel();
         f.Crane.arrow_FloatCabin = tilt;
-        f.Hold(F.CarriageToMax, F.CarriageEnable);
-        f.Step(4);
+        f.World.Press(F.CarriageToMax, F.CarriageEnable);
+        f.World.Step(4);
 
         Assert.Equal(moves ? 3f + 4 * CarriageStep : 3f, f.Crane.arrowCabinFor!.LocalPosition.Z, 4);
     }
@@ -48,8 +48,8 @@ public class CraneCabinTests
         var f = new F();
         f.Crane.sistemgel();
         f.Crane.arrow_FloatCabin = 10f;
-        f.Hold(F.CarriageToMin, F.CarriageToMax, F.CarriageEnable);
-        f.Step(30);
+        f.World.Press(F.CarriageToMin, F.CarriageToMax, F.CarriageEnable);
+        f.World.Step(30);
 
         Assert.Equal(f.Crane.AF_min, f.Crane.arrowCabinFor!.LocalPosition);
         // Drawn in past 2.62, the cabin may no longer go below 7°.
@@ -61,15 +61,15 @@ public class CraneCabinTests
     {
         var f = new F();
         f.Crane.sistemgel();
-        f.Hold(F.CabinUp, F.CabinDown, F.CabinTiltEnable);
-        f.Step(10);
+        f.World.Press(F.CabinUp, F.CabinDown, F.CabinTiltEnable);
+        f.World.Step(10);
 
         Assert.Equal(10 * TiltStep, f.Crane.arrow_FloatCabin, 4);
         Assert.Equal(10 * TiltStep, F.TurnAbout(f.Crane.arrowCabin!.LocalRotation, -Vector3.UnitX), 2);
         // The operator stays level while the arm tilts.
         Assert.True(MathF.Abs(Quaternion.Dot(f.Crane.cabin!.Rotation, Quaternion.Identity)) > 0.99999f);
 
-        f.Step(200);
+        f.World.Step(200);
         Assert.Equal(20f, f.Crane.arrow_FloatCabin);
     }
 
@@ -80,12 +80,12 @@ public class CraneCabinTests
         f.Crane.sistemgel();
         f.Crane.arrow_FloatCabin = 2f;
         f.Crane.arrowCabinFor!.LocalPosition = new Vector3(0f, 0f, 2f);
-        f.Step(3);
+        f.World.Step(3);
         Assert.Equal(7f, f.Crane.minValuearrowCabin);
         Assert.Equal(2f, f.Crane.arrow_FloatCabin);
 
-        f.Hold(F.CabinDown, F.CabinTiltEnable);
-        f.Step();
+        f.World.Press(F.CabinDown, F.CabinTiltEnable);
+        f.World.Step();
         Assert.Equal(7f, f.Crane.arrow_FloatCabin);
     }
 }

@@ -46,7 +46,7 @@ public class CranePanelTests
     {
         var f = new P();
         setup(f);
-        f.SetKeys(true, keys);
+        f.World.Press(keys);
         f.World.Step(1);
 
         Assert.Equal(message ?? string.Empty, f.Text.Text);
@@ -65,14 +65,14 @@ public class CranePanelTests
         Assert.Equal(new Vector2(135.786f, P.Open), f.Crane.p_max);
         f.Crane.arrow_FloatCabin = 9f;
 
-        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        f.World.Press(P.SlewLeft, P.SlewEnable);
         f.World.Step(1);
         Assert.Equal(P.Closed + P.SlideSpeed * P.Dt, f.Panel.AnchoredPosition.Y, 3);
         f.World.Step(SlideFrames + 5);
         Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
         Assert.Equal(Turn, f.Text.Text);
 
-        f.SetKeys(false, P.SlewLeft);
+        f.World.Release(P.SlewLeft);
         f.World.Step(SlideFrames - 1);
         Assert.True(f.Crane.panelInfo_Bool);
         Assert.True(f.Panel.AnchoredPosition.Y > P.Closed);
@@ -94,9 +94,9 @@ public class CranePanelTests
         var f = new P();
         f.Crane.displayArrow = 5f;
 
-        f.SetKeys(true, P.Power);
+        f.World.Press(P.Power);
         f.World.Step(heldFrames);
-        f.SetKeys(false, P.Power);
+        f.World.Release(P.Power);
         int openFrames = Math.Max(heldFrames, (int)(VexCompactCrane.RefusalSeconds / P.Dt));
         f.World.Step(openFrames - heldFrames - 2);
 
@@ -116,16 +116,16 @@ public class CranePanelTests
     {
         var f = new P();
         f.Crane.displayArrow = 5f;
-        f.SetKeys(true, P.Power);
+        f.World.Press(P.Power);
         f.World.Step(1);
-        f.SetKeys(false, P.Power);
+        f.World.Release(P.Power);
         f.World.Step(5);
 
         f.Crane.arrow_FloatCabin = 9f;
-        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        f.World.Press(P.SlewLeft, P.SlewEnable);
         f.World.Step(1);
         Assert.Equal(Turn, f.Text.Text);
-        f.SetKeys(false, P.SlewLeft);
+        f.World.Release(P.SlewLeft);
         f.World.Step(1);
         Assert.True(f.Crane.panelInfo_Bool);
     }
@@ -135,28 +135,28 @@ public class CranePanelTests
     {
         var f = new P();
         f.Crane.arrow_FloatCabin = 9f;
-        f.SetKeys(true, P.SlewLeft, P.SlewEnable, P.BoomDown, P.BoomEnable);
+        f.World.Press(P.SlewLeft, P.SlewEnable, P.BoomDown, P.BoomEnable);
         f.World.Step(3);
         Assert.Equal(Unhook, f.Text.Text);
         Assert.False(f.Crane.hook_S1);
         Assert.True(f.Crane.arrowRot_S1);
 
         // The slewing warning was not the current one: letting its keys go changes nothing.
-        f.SetKeys(false, P.SlewLeft);
+        f.World.Release(P.SlewLeft);
         f.World.Step(SlideFrames + 2);
         Assert.False(f.Crane.panelInfo_Bool);
         Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
         Assert.Equal(Unhook, f.Text.Text);
 
         // With the boom keys gone too the current warning ends and the panel closes.
-        f.SetKeys(false, P.BoomDown);
+        f.World.Release(P.BoomDown);
         f.World.Step(1);
         Assert.True(f.Crane.panelInfo_Bool);
 
         // Held the other way round, the earlier warning comes back once the later one ends.
-        f.SetKeys(true, P.SlewLeft, P.BoomDown);
+        f.World.Press(P.SlewLeft, P.BoomDown);
         f.World.Step(1);
-        f.SetKeys(false, P.BoomDown);
+        f.World.Release(P.BoomDown);
         f.World.Step(1);
         Assert.Equal(Turn, f.Text.Text);
         Assert.False(f.Crane.arrowRot_S1);
@@ -171,7 +171,7 @@ public class CranePanelTests
         Assert.NotEqual(13, initial);
 
         f.Crane.arrow_FloatCabin = 9f;
-        f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        f.World.Press(P.SlewLeft, P.SlewEnable);
         f.World.Step(1);
         Assert.Equal(Turn, f.Text.Text);
         Assert.Equal(initial, f.Text.FontSize);
@@ -192,7 +192,7 @@ public class CranePanelTests
     {
         var off = new P(powered: false);
         off.Crane.arrow_FloatCabin = 9f;
-        off.SetKeys(true, P.SlewLeft, P.SlewEnable);
+        off.World.Press(P.SlewLeft, P.SlewEnable);
         off.World.Step(5);
         Assert.Equal(string.Empty, off.Text.Text);
         Assert.True(off.Crane.panelInfo_Bool);
@@ -200,7 +200,7 @@ public class CranePanelTests
 
         // Powered again with the panel closed, nothing is left over from the last warning.
         off.Crane.sistemgel();
-        off.SetKeys(false, P.SlewLeft, P.SlewEnable);
+        off.World.Release(P.SlewLeft, P.SlewEnable);
         off.World.Step(1);
         Assert.True(off.Crane.panelInfo_Bool);
     }
@@ -215,21 +215,21 @@ public class CranePanelTests
         if (byRefusedKeyFirst)
         {
             f.Crane.disArrowInt = 3;
-            f.SetKeys(true, P.Power);
+            f.World.Press(P.Power);
             f.World.Step(1);
-            f.SetKeys(false, P.Power);
+            f.World.Release(P.Power);
         }
         else
         {
             f.Crane.arrow_FloatCabin = 9f;
-            f.SetKeys(true, P.SlewLeft, P.SlewEnable);
+            f.World.Press(P.SlewLeft, P.SlewEnable);
         }
         f.World.Step(SlideFrames + 2);
         Assert.Equal(f.Crane.p_max, f.Panel.AnchoredPosition);
 
         f.Crane.sistemgel();
         Assert.False(f.Crane.onCraneCom_Bool);
-        f.SetKeys(false, P.SlewLeft, P.SlewEnable);
+        f.World.Release(P.SlewLeft, P.SlewEnable);
         f.World.Step(SlideFrames + 1);
         Assert.True(f.Crane.panelInfo_Bool);
         Assert.Equal(f.Crane.p_min, f.Panel.AnchoredPosition);

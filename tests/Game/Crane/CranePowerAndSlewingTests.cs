@@ -29,7 +29,7 @@ public class CranePowerAndSlewingTests
         Assert.True(c.IsRoutineRunning(nameof(VexCompactCrane.LightCrane)));
         AssertRotation(Rotation.Euler(-68f, 0f, 0f), c.boomStand!.LocalRotation);
 
-        f.Step(3);
+        f.World.Step(3);
         c.lightCrane[0].Enabled = true;
         c.sistemgel();
 
@@ -65,12 +65,12 @@ public class CranePowerAndSlewingTests
         {
             f.ExtendFully();
         }
-        f.Step();
+        f.World.Step();
         Assert.Equal(extended ? 113 : 0, f.Crane.disArrowInt);
         Assert.Equal(display, f.Crane.displayRot!.Text);
 
-        f.Hold(F.Power);
-        f.Step();
+        f.World.Press(F.Power);
+        f.World.Step();
 
         Assert.Equal(!powersDown, f.Crane.onCraneCom_Bool);
         Assert.Equal(powersDown, f.Car.powerCarBool);
@@ -90,8 +90,8 @@ public class CranePowerAndSlewingTests
         var f = new F();
         f.Crane.rotationImage = slewIndicator;
         f.Crane.displayArrow = luffIndicator;
-        f.Hold(F.Power);
-        f.Step(2);
+        f.World.Press(F.Power);
+        f.World.Step(2);
 
         Assert.True(f.Crane.onCraneCom_Bool);
         Assert.False(f.Crane.startCraneBool);
@@ -117,13 +117,13 @@ public class CranePowerAndSlewingTests
         {
             f.ReleaseHook();
         }
-        f.Hold(F.Left);
+        f.World.Press(F.Left);
         if (missing != Missing.EnableKey)
         {
-            f.Hold(F.SlewEnable);
+            f.World.Press(F.SlewEnable);
         }
 
-        f.Step(10);
+        f.World.Step(10);
 
         if (turns)
         {
@@ -146,17 +146,17 @@ public class CranePowerAndSlewingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Hold(F.Right, F.SlewEnable);
-        f.Step(4);
+        f.World.Press(F.Right, F.SlewEnable);
+        f.World.Step(4);
         Assert.Equal(4 * SlewStep, f.Crane.rotationImage, 3);
         Assert.Equal(-4 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
 
-        f.Hold(F.Left);
-        f.Step(6);
+        f.World.Press(F.Left);
+        f.World.Step(6);
         Assert.Equal(-2 * SlewStep, f.Crane.rotationImage, 3);
 
-        f.Release(F.Left, F.Right);
-        f.Step();
+        f.World.Release(F.Left, F.Right);
+        f.World.Step();
         Assert.Equal(VexCompactCrane.IdleColor, f.Crane.aR!.Color);
     }
 
@@ -165,14 +165,14 @@ public class CranePowerAndSlewingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Hold(F.Left, F.SlewEnable);
+        f.World.Press(F.Left, F.SlewEnable);
 
-        f.Step(120);
+        f.World.Step(120);
         Assert.Equal("NO", f.Crane.displayRot!.Text);
 
-        f.Step(120);
-        f.Release(F.Left);
-        f.Step();
+        f.World.Step(120);
+        f.World.Release(F.Left);
+        f.World.Step();
         Assert.Equal(-360f, f.Crane.rotationImage, 2);
         Assert.Equal("CENTER", f.Crane.displayRot.Text);
         // The needle shows the same angle as the indicator value, in world space.
@@ -197,13 +197,13 @@ public class CranePowerAndSlewingTests
         var f = new F();
         if (horizontal)
         {
-            f.Input.SetJoystick(stick, value, 0f);
+            f.World.SetJoystick(stick, value, 0f);
         }
         else
         {
-            f.Input.SetJoystick(stick, 0f, value);
+            f.World.SetJoystick(stick, 0f, value);
         }
-        f.Step();
+        f.World.Step();
 
         VexCompactCrane c = f.Crane;
         (bool neg, bool pos) = (stick, horizontal) switch
@@ -249,17 +249,17 @@ public class CranePowerAndSlewingTests
         switch (control)
         {
             case Control.Key:
-                f.Hold(F.Left, F.SlewEnable);
+                f.World.Press(F.Left, F.SlewEnable);
                 break;
             case Control.Button:
                 f.Crane.butongovdesag();
                 break;
             case Control.Joystick:
-                f.Input.SetJoystick("vincana", 1f, 0f);
+                f.World.SetJoystick("vincana", 1f, 0f);
                 break;
         }
 
-        f.Step(11);
+        f.World.Step(11);
 
         bool turns = missing == Missing.Nothing;
         // The joystick's flag is written at the end of a frame, so its motion starts a frame later.
@@ -276,23 +276,23 @@ public class CranePowerAndSlewingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Input.SetJoystick("vincana", -1f, 0f);
-        f.Step(21);
+        f.World.SetJoystick("vincana", -1f, 0f);
+        f.World.Step(21);
 
         Assert.Equal(20 * SlewStep, f.Crane.rotationImage, 3);
         Assert.Equal(-20 * SlewStep, F.TurnAbout(f.Crane.rotCrane!.LocalRotation, Vector3.UnitY), 3);
         Assert.Equal("NO", f.Crane.displayRot!.Text);
 
-        f.Input.SetJoystick("vincana", 1f, 0f);
-        f.Step(21);
-        f.Input.SetJoystick("vincana", 0f, 0f);
-        f.Step(2);
+        f.World.SetJoystick("vincana", 1f, 0f);
+        f.World.Step(21);
+        f.World.SetJoystick("vincana", 0f, 0f);
+        f.World.Step(2);
         Assert.Equal(0f, f.Crane.rotationImage, 3);
         Assert.Equal("CENTER", f.Crane.displayRot.Text);
         Assert.False(f.Crane.govdesol || f.Crane.govdesag);
 
         // Centred, the stick no longer moves anything.
-        f.Step(20);
+        f.World.Step(20);
         Assert.Equal(0f, f.Crane.rotationImage, 3);
     }
 
@@ -315,16 +315,16 @@ public class CranePowerAndSlewingTests
         f.Crane.arrowUp_Float = 10f;
         f.Crane.minValuearrowUp = -60f;
         f.Crane.minArrow1 = new Vector3(0f, 0f, -5f);
-        f.Step();
+        f.World.Step();
         float before = read(f.Crane);
 
         press(f.Crane);
-        f.Step(5);
+        f.World.Step(5);
         Assert.True(MathF.Abs(read(f.Crane) - before - 5 * oneStep) < 1e-3f, $"{handler}: moved {read(f.Crane) - before} in five frames, one frame is {oneStep}");
 
         release(f.Crane);
         float released = read(f.Crane);
-        f.Step(5);
+        f.World.Step(5);
         Assert.Equal(released, read(f.Crane), 5);
     }
 
@@ -333,19 +333,19 @@ public class CranePowerAndSlewingTests
     {
         var f = new F();
         f.ReadyToWork();
-        f.Input.SetJoystick("vincana", 1f, 0f);
-        f.Step(3);
+        f.World.SetJoystick("vincana", 1f, 0f);
+        f.World.Step(3);
         Assert.True(f.Crane.govdesag);
-        f.Input.SetJoystick("vincana", 0f, 0f);
-        f.Step();
+        f.World.SetJoystick("vincana", 0f, 0f);
+        f.World.Step();
         Assert.False(f.Crane.govdesag);
 
         // A button pressed while the stick rests holds through any number of frames.
         f.Crane.butongovdesol();
-        f.Step(30);
+        f.World.Step(30);
         Assert.True(f.Crane.govdesol);
         f.Crane.butongovdesoldur();
-        f.Step();
+        f.World.Step();
         Assert.False(f.Crane.govdesol);
     }
 
@@ -355,7 +355,7 @@ public class CranePowerAndSlewingTests
         var f = new F();
         f.Crane.butongovdesag();
         f.Crane.butongovdesagdur();
-        f.Step(2);
+        f.World.Step(2);
         Assert.Equal(0f, f.Crane.rotationImage);
     }
 

@@ -42,7 +42,7 @@ public class MenuSceneSymTests
         Assert.False(f.Menu.ifStart_Bool_Truck);
         Assert.False(f.Menu.blockOnClic);
 
-        f.RunUntil(t0, 1.0);
+        f.RunUntilTime(t0, 1.0);
         AudioSource motor = crane ? f.CraneMotor : f.TruckMotor;
         AudioSource other = crane ? f.TruckMotor : f.CraneMotor;
         List<AudioPlayRecord> start = f.PlaysOf(M.StartClip, motor);
@@ -71,11 +71,11 @@ public class MenuSceneSymTests
         var f = new M();
         double t0 = f.Now;
         Click(f, first);
-        f.RunUntil(t0, after);
+        f.RunUntilTime(t0, after);
         double t1 = f.Now;
 
         Click(f, second);
-        f.RunUntil(t1, 3.0);
+        f.RunUntilTime(t1, 3.0);
 
         AudioSource firstMotor = first ? f.CraneMotor : f.TruckMotor;
         Assert.Equal(accepted ? 1 : 0, f.PlaysOf(M.StopClip, firstMotor).Count);
@@ -97,7 +97,7 @@ public class MenuSceneSymTests
         var f = new M();
         double t0 = f.Now;
         f.Menu.OnClick_Crane_Compact();
-        f.RunUntil(t0, 2.4);
+        f.RunUntilTime(t0, 2.4);
         int plays = f.Plays.Count;
         double t1 = f.Now;
 
@@ -105,13 +105,13 @@ public class MenuSceneSymTests
         Assert.False(f.Menu.blockOnClic);
         f.World.Step();
         f.Menu.OnClick_Truck();
-        f.RunUntil(t1, 2.28);
+        f.RunUntilTime(t1, 2.28);
 
         Assert.Equal(plays, f.Plays.Count);
         Assert.True(f.CraneActive);
         Assert.True(f.TruckIdle);
 
-        f.RunUntil(t1, 2.32);
+        f.RunUntilTime(t1, 2.32);
         Assert.True(f.Menu.blockOnClic);
         f.Menu.OnClick_Truck();
         Assert.Single(f.PlaysOf(M.StopClip, f.CraneMotor));
@@ -123,7 +123,7 @@ public class MenuSceneSymTests
         var f = new M();
         double t0 = f.Now;
         f.Menu.OnClick_Crane_Compact();
-        f.RunUntil(t0, 2.4);
+        f.RunUntilTime(t0, 2.4);
 
         double t1 = f.Now;
         f.Menu.OnClick_Truck();
@@ -134,16 +134,16 @@ public class MenuSceneSymTests
         Assert.Equal(t1, stop[0].Time, 6);
         Assert.False(f.CraneMotor.IsClipPlaying);
 
-        f.RunUntil(t1, 1.48);
+        f.RunUntilTime(t1, 1.48);
         Assert.True(f.CraneActive);
         Assert.True(f.TruckIdle);
 
-        f.RunUntil(t1, 1.508);
+        f.RunUntilTime(t1, 1.508);
         Assert.True(f.CraneIdle);
         Assert.True(f.TruckActive);
         Assert.InRange(f.Now, t1 + 1.508 - 1e-4, t1 + 1.508 + Frame);
 
-        f.RunUntil(t1, 2.4);
+        f.RunUntilTime(t1, 2.4);
         AssertAt(f.PlaysOf(M.StartClip, f.TruckMotor).Single(), t1 + 1.508 + 0.1);
         AssertAt(f.PlaysOf(M.RunningClip, f.TruckMotor).Single(), t1 + 1.508 + 0.74);
         // Only the truck starts: the crane is not started again by the switch.
@@ -152,12 +152,12 @@ public class MenuSceneSymTests
         double t2 = f.Now;
         f.Menu.OnClick_Crane_Compact();
         Assert.Single(f.PlaysOf(M.StopClip, f.TruckMotor));
-        f.RunUntil(t2, 1.48);
+        f.RunUntilTime(t2, 1.48);
         Assert.True(f.TruckActive);
-        f.RunUntil(t2, 1.508);
+        f.RunUntilTime(t2, 1.508);
         Assert.True(f.TruckIdle);
         Assert.True(f.CraneActive);
-        f.RunUntil(t2, 2.4);
+        f.RunUntilTime(t2, 2.4);
         AssertAt(f.PlaysOf(M.StartClip, f.CraneMotor, since: t2).Single(), t2 + 1.508 + 0.1);
         Assert.Equal(0, f.SwitcherErrors());
     }
@@ -204,11 +204,14 @@ public class MenuSceneSymTests
     public void Letting_go_of_the_information_key_hides_the_menu_while_the_menu_key_is_still_held()
     {
         var f = new M();
-        f.World.Step(i => i.SetKey(M.MenuKey, true));
-        f.World.Step(i => i.SetKey(M.InfoKey, true));
+        f.World.Press(M.MenuKey);
+        f.World.Step();
+        f.World.Press(M.InfoKey);
+        f.World.Step();
         Assert.True(f.Menu.menuCanvas!.Enabled);
 
-        f.World.Step(i => i.SetKey(M.InfoKey, false));
+        f.World.Release(M.InfoKey);
+        f.World.Step();
         Assert.False(f.Menu.menuCanvas.Enabled);
         f.World.Step(3);
         Assert.False(f.Menu.menuCanvas.Enabled);

@@ -35,15 +35,13 @@ public class VexCompactHookTests
     public void The_toggle_key_does_nothing_while_the_crane_is_unpowered_in_either_state()
     {
         var f = new HookFixture().Start();
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, true));
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, false));
+        f.World.Tap(HookFixture.Toggle);
         Assert.True(f.Hook.onHook_Bool);
         Assert.Null(f.Hook.Body);
 
-        f.Release();
+        f.ReleaseHook();
         f.Crane.onCraneCom_Bool = false;
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, true));
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, false));
+        f.World.Tap(HookFixture.Toggle);
         Assert.False(f.Hook.onHook_Bool);
         Assert.NotNull(f.Hook.Body);
 
@@ -57,8 +55,7 @@ public class VexCompactHookTests
     {
         var f = new HookFixture().Start();
         f.PowerAtHome();
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, true));
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, false));
+        f.World.Tap(HookFixture.Toggle);
 
         Assert.False(f.Hook.onHook_Bool);
         Assert.True(f.Decal.ActiveSelf);
@@ -102,7 +99,7 @@ public class VexCompactHookTests
     public void Stowing_is_refused_unless_the_crane_is_powered_and_at_home(bool powered, string slewDisplay, float boomAngle, int extension)
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Crane.onCraneCom_Bool = powered;
         f.DisplayRot.Text = slewDisplay;
         f.Crane.displayArrow = boomAngle;
@@ -122,14 +119,14 @@ public class VexCompactHookTests
     public void A_stow_key_press_away_from_home_shows_the_home_warning_for_two_seconds()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         // The crane's own frame work runs the panel.
         f.Crane.Enabled = true;
         f.Crane.displayArrow = 5f;
 
-        f.Input.SetKey(HookFixture.Toggle, true);
+        f.World.Press(HookFixture.Toggle);
         f.World.Step(2);
-        f.Input.SetKey(HookFixture.Toggle, false);
+        f.World.Release(HookFixture.Toggle);
         f.World.Step((int)(1.8f / HookFixture.Dt));
 
         Assert.False(f.Hook.onHook_Bool);
@@ -144,16 +141,18 @@ public class VexCompactHookTests
     public void Stowing_at_home_takes_the_parts_away_and_rests_the_hook_on_its_point()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.HangAt(1.5f);
         // A swing away from the rest pose shows that the stow puts the hook back, not the rope.
         f.TipBody.Node.Position += new Vector3(1f, 0f, 0f);
         f.World.Run(0.5f);
 
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, true));
+        f.World.Press(HookFixture.Toggle);
+        f.World.Step();
         Assert.True(f.Hook.onHook_Bool);
         Assert.False(f.Decal.ActiveSelf);
-        f.World.Step(i => i.SetKey(HookFixture.Toggle, false));
+        f.World.Release(HookFixture.Toggle);
+        f.World.Step();
         f.World.Run(0.5f);
 
         Assert.Equal(0, Count<RigidBody>(f.HookNode));
@@ -168,8 +167,8 @@ public class VexCompactHookTests
     public void A_hook_released_again_hangs_at_the_previous_rope_length_with_its_anchor_reset()
     {
         var f = new HookFixture().Start();
-        f.Release();
-        f.Hold(50, HookFixture.PayOut, HookFixture.WinchEnable);
+        f.ReleaseHook();
+        f.World.HoldFrames(50, HookFixture.PayOut, HookFixture.WinchEnable);
         float length = f.Hook.limitHookG;
         Assert.InRange(length, 0.99f, 1.01f);
 
@@ -193,7 +192,7 @@ public class VexCompactHookTests
     public void A_release_in_the_frame_of_a_stow_waits_for_the_next_frame_and_then_holds()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.HangAt(1f);
         f.Hook.sistemac();
         f.Hook.sistemac();
@@ -214,7 +213,7 @@ public class VexCompactHookTests
     public void A_release_while_the_parts_are_still_there_keeps_one_set()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.HangAt(0.8f);
         f.Hook.anchorHook = 1.5f;
         f.Hook.bagla();
@@ -276,22 +275,14 @@ public class VexCompactHookTests
     public void The_keyboard_winch_needs_power_the_controls_and_the_enable_key(bool powered, bool shown, bool enable, bool moves)
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Crane.onCraneCom_Bool = powered;
         f.CanvasCompact.Enabled = shown;
         float pitch = f.Motor.Pitch;
 
         Key[] keys = enable ? new[] { HookFixture.PayOut, HookFixture.WinchEnable } : new[] { HookFixture.PayOut };
-        for (int i = 0; i < 10; i++)
-        {
-            f.World.Step(input =>
-            {
-                foreach (Key k in keys)
-                {
-                    input.SetKey(k, true);
-                }
-            });
-        }
+        f.World.Press(keys);
+        f.World.Step(10);
 
         if (moves)
         {
@@ -303,7 +294,8 @@ public class VexCompactHookTests
             AssertNear(expected, drumForward, 1e-3f);
 
             // Letting go clears the drum flag in the next pass.
-            f.World.Step(input => input.SetKey(HookFixture.PayOut, false));
+            f.World.Release(HookFixture.PayOut);
+            f.World.Step();
             Assert.False(f.Crane.rotCable2_Bool);
         }
         else
@@ -317,9 +309,9 @@ public class VexCompactHookTests
     public void Hauling_in_may_end_below_zero_then_stops_while_paying_out_still_works()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.limitHookG = 0.05f;
-        f.Hold(6, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(6, HookFixture.HaulIn, HookFixture.WinchEnable);
 
         // 0.05 → 0.03 → 0.01 → −0.01, then refused.
         Assert.InRange(f.Hook.limitHookG, -0.0101f, -0.0099f);
@@ -328,7 +320,7 @@ public class VexCompactHookTests
         f.Hook.kod_kisalt();
         Assert.InRange(f.Hook.limitHookG, -0.0101f, -0.0099f);
 
-        f.Hold(3, HookFixture.PayOut, HookFixture.WinchEnable);
+        f.World.HoldFrames(3, HookFixture.PayOut, HookFixture.WinchEnable);
         Assert.InRange(f.Hook.limitHookG, 0.0499f, 0.0501f);
     }
 
@@ -336,28 +328,23 @@ public class VexCompactHookTests
     public void Paying_out_stops_once_the_hook_touches_the_ground()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         // The hook's underside hangs at 4.11 − 0.3 = 3.81 above the ground.
-        for (int i = 0; i < 300; i++)
-        {
-            f.World.Step(input =>
-            {
-                input.SetKey(HookFixture.PayOut, true);
-                input.SetKey(HookFixture.WinchEnable, true);
-            });
-        }
+        f.World.Press(HookFixture.PayOut, HookFixture.WinchEnable);
+        f.World.Step(300);
         Assert.False(f.Hook.hookOnCollision);
         // Slack of more than a few centimetres would mean the winch kept paying out on the ground.
         Assert.InRange(f.Hook.limitHookG, 3.7f, 3.95f);
         Assert.InRange(f.HookNode.Position.Y, 0.25f, 0.35f);
 
         // Hauling back in lifts it off and pay-out works again.
-        f.World.Step(input => input.SetKey(HookFixture.PayOut, false));
-        f.Hold(50, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.Release(HookFixture.PayOut);
+        f.World.Step();
+        f.World.HoldFrames(50, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(0.5f);
         Assert.True(f.Hook.hookOnCollision);
         float before = f.Hook.limitHookG;
-        f.Hold(5, HookFixture.PayOut, HookFixture.WinchEnable);
+        f.World.HoldFrames(5, HookFixture.PayOut, HookFixture.WinchEnable);
         Assert.True(f.Hook.limitHookG > before);
     }
 
@@ -369,7 +356,7 @@ public class VexCompactHookTests
     public void The_joystick_pays_out_or_hauls_in_past_a_third_one_frame_late(float axis, float direction)
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.limitHookG = 1f;
         // The joystick needs no power and no controls, only the running engine.
         f.Crane.onCraneCom_Bool = false;
@@ -385,7 +372,7 @@ public class VexCompactHookTests
     public void The_joystick_does_nothing_while_the_engine_is_off()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.blockRay_Bool = false;
         for (int i = 0; i < 10; i++)
         {
@@ -401,7 +388,7 @@ public class VexCompactHookTests
     public void A_hold_button_press_moves_the_winch_for_one_pass_only(bool payOut)
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.limitHookG = 1f;
         if (payOut)
         {
@@ -422,15 +409,15 @@ public class VexCompactHookTests
     public void The_hook_hangs_under_the_boom_tip_at_the_rope_length_and_follows_it()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         AssertNear(f.HangingPosition(0f), f.HookNode.Position);
 
-        f.Hold(100, HookFixture.PayOut, HookFixture.WinchEnable);
+        f.World.HoldFrames(100, HookFixture.PayOut, HookFixture.WinchEnable);
         f.World.Run(1.5f);
         Assert.InRange(f.Hook.limitHookG, 1.99f, 2.03f);
         AssertNear(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position);
 
-        f.Hold(50, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(50, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(1.5f);
         AssertNear(f.HangingPosition(f.Hook.limitHookG), f.HookNode.Position);
 
@@ -453,7 +440,7 @@ public class VexCompactHookTests
     public void The_anchor_is_taken_up_only_while_the_boom_is_luffed_and_not_below_one_step_under_1_33()
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.World.Run(1f);
         Assert.Equal(2.39f, f.Hook.anchorHook);
 
@@ -484,19 +471,19 @@ public class VexCompactHookTests
         HookFixture f = new();
         // The rope point hangs at 4.31 at zero rope: a load with its top at 0.5 is 3.81 below it.
         f.With(s => f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 0.5f, 0.06f), new Vector3(1f, 0.5f, 1f)))).Start();
-        f.Release();
+        f.ReleaseHook();
         Assert.Null(f.Hook.nameSupportPaltform);
         Assert.False(f.ConnectedIm.Enabled);
         Assert.False(f.Button.ActiveSelf);
 
-        f.Hold(25, HookFixture.PayOut, HookFixture.WinchEnable);
+        f.World.HoldFrames(25, HookFixture.PayOut, HookFixture.WinchEnable);
         f.World.Run(1f);
         Assert.Equal("crate", f.Hook.nameSupportPaltform);
         Assert.True(f.ConnectedIm.Enabled);
         Assert.True(f.Button.ActiveSelf);
         Assert.Equal(f.RopePoint.Position.Y - 0.5f, f.Hook.hitSupportPlatform.Distance, 2);
 
-        f.Hold(25, HookFixture.HaulIn, HookFixture.WinchEnable);
+        f.World.HoldFrames(25, HookFixture.HaulIn, HookFixture.WinchEnable);
         f.World.Run(1f);
         Assert.Null(f.Hook.nameSupportPaltform);
         Assert.False(f.ConnectedIm.Enabled);
@@ -523,7 +510,7 @@ public class VexCompactHookTests
             below.Layer = otherLayer;
             below.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 0.5f, 1f));
         }).Start();
-        f.Release();
+        f.ReleaseHook();
         string? expected = layer == 12 ? "box" : otherLayer == 12 ? "below" : null;
         Assert.Equal(expected, f.Hook.nameSupportPaltform);
     }
@@ -533,7 +520,7 @@ public class VexCompactHookTests
     {
         HookFixture f = new();
         f.With(s => f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 1f, 0.06f), new Vector3(1f, 1f, 1f)))).Start();
-        f.Release();
+        f.ReleaseHook();
         Assert.Equal("crate", f.Hook.nameSupportPaltform);
 
         f.Hook.nameSupportPaltform_Bool = false;
@@ -560,7 +547,7 @@ public class VexCompactHookTests
             box.Layer = boxLayer;
             box.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 1f));
         }).Start();
-        f.Release();
+        f.ReleaseHook();
         Assert.True(f.Decal.ActiveSelf);
         // The ray starts inside the hook's own collider and passes out of it.
         AssertNear(new Vector3(f.RopePoint.Position.X, expectedHeight + 0.01f, f.RopePoint.Position.Z), f.Decal.Position, 1e-3f);
@@ -572,7 +559,7 @@ public class VexCompactHookTests
     {
         HookFixture f = new();
         f.With(s => f.Wire(HookFixture.AddLoad(s, "crate", new Vector3(0f, 1f, 0.06f), new Vector3(1f, 1f, 1f)))).Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.blockRay_Bool = false;
         f.Hook.nameSupportPaltform = null;
         f.Decal.Position = new Vector3(5f, 5f, 5f);
@@ -595,29 +582,24 @@ public class VexCompactHookTests
     public void The_turn_keys_ask_for_a_turn_only_with_the_enable_key_and_a_named_load(Key turn, Key? enable, bool asked, float speed)
     {
         var f = new HookFixture().Start();
-        f.Release();
+        f.ReleaseHook();
         f.Hook.blockRay_Bool = false;
         f.Hook.nameSupportPaltform = "crate";
-        f.World.Step(input =>
+        f.World.Press(turn);
+        if (enable is { } e)
         {
-            input.SetKey(turn, true);
-            if (enable is { } e)
-            {
-                input.SetKey(e, true);
-            }
-        });
+            f.World.Press(e);
+        }
+        f.World.Step();
         Assert.Equal(asked, f.Hook.rotPlatformBool);
         Assert.Equal(speed, f.Hook.motorRot);
 
         // With no load named, nothing is asked for.
         var g = new HookFixture().Start();
-        g.Release();
+        g.ReleaseHook();
         g.Hook.blockRay_Bool = false;
-        g.World.Step(input =>
-        {
-            input.SetKey(turn, true);
-            input.SetKey(HookFixture.TurnEnable, true);
-        });
+        g.World.Press(turn, HookFixture.TurnEnable);
+        g.World.Step();
         Assert.False(g.Hook.rotPlatformBool);
     }
 
@@ -627,11 +609,8 @@ public class VexCompactHookTests
         var f = new HookFixture().Start();
         f.PowerAtHome();
         f.Hook.nameSupportPaltform = "crate";
-        f.World.Step(input =>
-        {
-            input.SetKey(HookFixture.TurnLeft, true);
-            input.SetKey(HookFixture.TurnEnable, true);
-        });
+        f.World.Press(HookFixture.TurnLeft, HookFixture.TurnEnable);
+        f.World.Step();
         Assert.False(f.Hook.rotPlatformBool);
     }
 
@@ -644,7 +623,7 @@ public class VexCompactHookTests
     [InlineData(40f, 3f)]
     public void The_empty_hook_hangs_upright_under_its_rope_however_far_the_boom_is_luffed(float luff, float rope)
     {
-        var f = new YardHookFixture().TakeCraneAndReleaseHook();
+        var f = new CraneYardFixture().TakeCraneAndReleaseHook();
         f.LuffTo(luff);
         f.Hook.limitHookG = rope;
         f.World.Run(4f);
@@ -652,10 +631,10 @@ public class VexCompactHookTests
         // Luffing has taken the rope's anchor down to its lowest.
         Assert.True(f.Hook.anchorHook <= VexCompactHook.AnchorTakeUpFloor);
         SceneNode hook = f.Hook.Node;
-        Assert.True(YardHookFixture.Tilt(hook) < 5f, $"the hook leans {YardHookFixture.Tilt(hook):F1}°");
+        Assert.True(CraneYardFixture.Tilt(hook) < 5f, $"the hook leans {CraneYardFixture.Tilt(hook):F1}°");
         Vector3 ropeEnd = f.RopeEnd;
         Vector3 anchor = hook.TransformPoint(new Vector3(0f, f.Hook.anchorHook, 0f));
-        Assert.True(YardHookFixture.Across(anchor, ropeEnd) < 0.1f, $"the hook hangs {YardHookFixture.Across(anchor, ropeEnd):F2} m aside");
+        Assert.True(CraneYardFixture.Across(anchor, ropeEnd) < 0.1f, $"the hook hangs {CraneYardFixture.Across(anchor, ropeEnd):F2} m aside");
         Assert.InRange(ropeEnd.Y - anchor.Y, rope - 0.1f, rope + 0.1f);
         // Its weight hangs under the point it hangs from.
         Assert.True(f.Hook.Body!.WorldCenterOfMass.Y < anchor.Y - 0.3f);
@@ -668,7 +647,7 @@ public class VexCompactHookTests
     [InlineData("BetonBlok", 60f, 12f)]
     public void A_load_hauled_all_the_way_in_hangs_plumb_with_the_hook_clear_below_the_boom_tip(string name, float luff, float reach)
     {
-        var f = new YardHookFixture().TakeCraneAndReleaseHook();
+        var f = new CraneYardFixture().TakeCraneAndReleaseHook();
         f.LuffTo(luff);
         // Out over open ground, clear of the carrier.
         f.TelescopeTo(reach);
@@ -676,20 +655,20 @@ public class VexCompactHookTests
         f.World.Run(3f);
         SceneNode load = f.AttachLoadUnderHook(name);
 
-        f.HoldUntil(VincKeys.HaulIn, () => f.Hook.limitHookG <= 0f, 20f);
+        f.World.HoldUntil(() => f.Hook.limitHookG <= 0f, 20f, VincKeys.Enable, VincKeys.HaulIn);
         f.World.Run(5f);
 
         SceneNode hook = f.Hook.Node;
         Vector3 hookTop = f.Hook.pointLineHook!.Position;
         Vector3 tip = f.Tip.Position;
-        Assert.True(YardHookFixture.Tilt(hook) < 3f, $"the hook leans {YardHookFixture.Tilt(hook):F1}°");
-        Assert.True(YardHookFixture.Tilt(load) < 3f, $"the load leans {YardHookFixture.Tilt(load):F1}°");
+        Assert.True(CraneYardFixture.Tilt(hook) < 3f, $"the hook leans {CraneYardFixture.Tilt(hook):F1}°");
+        Assert.True(CraneYardFixture.Tilt(load) < 3f, $"the load leans {CraneYardFixture.Tilt(load):F1}°");
         // The block stays below the tip and outside the boom head's sheave (0.3 m about the tip).
         Assert.True(tip.Y - hookTop.Y > 0.25f, $"the hook's top is {tip.Y - hookTop.Y:F2} m under the tip");
         Assert.True(Vector3.Distance(tip, hookTop) > 0.45f, $"the hook's top is {Vector3.Distance(tip, hookTop):F2} m from the tip");
         // The load hangs under the hook, its top below the hook block, straight down from the rope.
         Assert.True(hookTop.Y - load.Position.Y > 0.8f, $"the load's top is {hookTop.Y - load.Position.Y:F2} m under the hook's top");
-        Assert.True(YardHookFixture.Across(load.Position, f.RopeEnd) < 0.15f, $"the load hangs {YardHookFixture.Across(load.Position, f.RopeEnd):F2} m aside");
+        Assert.True(CraneYardFixture.Across(load.Position, f.RopeEnd) < 0.15f, $"the load hangs {CraneYardFixture.Across(load.Position, f.RopeEnd):F2} m aside");
         Assert.True(load.GetComponent<RigidBody>()!.Velocity.Length() < 0.1f);
     }
 }

@@ -30,7 +30,7 @@ public class VexCompactSupportTests
         }
 
         f.Powered = true;
-        f.PressStand();
+        f.TapStand();
         foreach (string leg in F.Legs)
         {
             Assert.Equal(f.CranePlace(leg), f.Stand(leg).Parent);
@@ -39,8 +39,8 @@ public class VexCompactSupportTests
         }
 
         // Out past the placing reach, the next press puts every stand under its jack.
-        f.Hold(FullTravel, f.Support.forKey, f.Support.supportForward);
-        f.PressStand();
+        f.World.HoldFrames(FullTravel, f.Support.forKey, f.Support.supportForward);
+        f.TapStand();
         foreach (string leg in F.Legs)
         {
             Assert.Equal(f.JackPlace(leg), f.Stand(leg).Parent);
@@ -54,14 +54,14 @@ public class VexCompactSupportTests
         var f = new F();
         f.World.Step(1);
         f.Powered = true;
-        f.Hold(FullTravel, f.Support.forKey, f.Support.supportForward);
+        f.World.HoldFrames(FullTravel, f.Support.forKey, f.Support.supportForward);
         SceneNode stand = f.Stand("FL");
         Vector3 standBefore = stand.Position;
 
         // After the start the toggle would stow; leaving a leg out turns it back to placing.
         f.Toggle("FL");
         Assert.Equal(IndicatorColors.LegExcluded, f.Indicator("FL").Color);
-        f.PressStand();
+        f.TapStand();
 
         Assert.Equal(f.World.Node("crane"), stand.Parent);
         Assert.Equal(standBefore, stand.Position);
@@ -91,7 +91,7 @@ public class VexCompactSupportTests
         }
         float pitch = f.Sound.Pitch;
 
-        f.Hold(10, keys);
+        f.World.HoldFrames(10, keys);
 
         foreach (string leg in F.Legs)
         {
@@ -110,10 +110,11 @@ public class VexCompactSupportTests
         f.Toggle("BR");
 
         // One frame: the included beams go one step, no more.
-        f.World.Step(i => { i.SetKey(Key.O, true); i.SetKey(Key.B, true); });
+        f.World.Press(Key.O, Key.B);
+        f.World.Step();
         Assert.Equal(F.StartX + F.Speed * F.Dt, f.Beam("FL").LocalPosition.X, 5);
 
-        f.Hold(FullTravel, Key.O, Key.B);
+        f.World.HoldFrames(FullTravel, Key.O, Key.B);
         foreach (string leg in new[] { "FL", "FR", "BL" })
         {
             Assert.Equal(BeamAt(F.OpenX, leg), f.Beam(leg).LocalPosition);
@@ -121,7 +122,7 @@ public class VexCompactSupportTests
         }
         Assert.Equal(BeamAt(F.StartX, "BR"), f.Beam("BR").LocalPosition);
 
-        f.Hold(FullTravel, Key.P, Key.B);
+        f.World.HoldFrames(FullTravel, Key.P, Key.B);
         foreach (string leg in new[] { "FL", "FR", "BL" })
         {
             Assert.Equal(BeamAt(F.ClosedX, leg), f.Beam(leg).LocalPosition);
@@ -140,7 +141,7 @@ public class VexCompactSupportTests
         f.StandUnderJack("FL");
         f.SetReach("FL", 0.3f);
 
-        f.Hold(FullTravel, Key.O, Key.J);
+        f.World.HoldFrames(FullTravel, Key.O, Key.J);
         Assert.False(f.Support.block_FL);
         foreach (string leg in new[] { "FL", "BL", "BR" })
         {
@@ -149,7 +150,7 @@ public class VexCompactSupportTests
         }
         Assert.Equal(JackAt(F.JackStartY), f.Jack("FR").LocalPosition);
 
-        f.Hold(FullTravel, Key.P, Key.J);
+        f.World.HoldFrames(FullTravel, Key.P, Key.J);
         Assert.Equal(JackAt(F.ClosedY), f.Jack("FL").LocalPosition);
         Assert.Equal(JackAt(F.JackStartY), f.Jack("FR").LocalPosition);
     }
@@ -173,7 +174,7 @@ public class VexCompactSupportTests
         Assert.Equal(reach, f.Reach("FL"));
         Assert.Equal(expectedBlock, f.Block("FL"));
 
-        f.Hold(5, Key.O, Key.B);
+        f.World.HoldFrames(5, Key.O, Key.B);
         if (expectedBlock)
         {
             Assert.True(f.Beam("FL").LocalPosition.X > F.StartX);
@@ -187,7 +188,7 @@ public class VexCompactSupportTests
         Assert.True(f.Beam("FR").LocalPosition.X > F.StartX);
 
         float before = f.Beam("FL").LocalPosition.X;
-        f.Hold(5, Key.P, Key.B);
+        f.World.HoldFrames(5, Key.P, Key.B);
         Assert.True(f.Beam("FL").LocalPosition.X < before);
     }
 
@@ -221,8 +222,8 @@ public class VexCompactSupportTests
         f.World.Step(1);
         Assert.Equal(reach, f.Reach("BL"));
 
-        f.PressStand();   // stows, after the start's placing toggle
-        f.PressStand();   // places where the reach allows
+        f.TapStand();   // stows, after the start's placing toggle
+        f.TapStand();   // places where the reach allows
 
         Assert.Equal(placed ? f.JackPlace("BL") : f.CranePlace("BL"), f.Stand("BL").Parent);
     }
@@ -257,11 +258,11 @@ public class VexCompactSupportTests
 
     public static TheoryData<string, Action<F>> UnpoweredCommands => new()
     {
-        { "open beams", f => f.Hold(20, Key.O, Key.B) },
-        { "close jacks", f => f.Hold(20, Key.P, Key.J) },
+        { "open beams", f => f.World.HoldFrames(20, Key.O, Key.B) },
+        { "close jacks", f => f.World.HoldFrames(20, Key.P, Key.J) },
         { "open button", f => { f.Support.butonac(); f.World.Step(20); } },
         { "close button", f => { f.Support.butonkapat(); f.World.Step(20); } },
-        { "stand toggle", f => { f.PressStand(); f.PressStand(); } },
+        { "stand toggle", f => { f.TapStand(); f.TapStand(); } },
     };
 
     [Theory]

@@ -13,8 +13,8 @@ public class ReklamSceneTests
     private static void Click(TestWorld w, string button)
     {
         UIRect r = w.Node(button).GetComponent<UIButton>()!.ScreenRect;
-        w.Step(i => { i.PointerPosition = r.Center; i.SetKey(Key.Mouse0, true); });
-        w.Step(i => i.SetKey(Key.Mouse0, false));
+        w.StepPointer(r.Center, true);
+        w.StepPointer(r.Center, false);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Santiye.Game.Scenes;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes;
@@ -65,8 +66,9 @@ public class SceneKeyTablesTests
     public void Rebinding_slewing_from_Q_to_M_moves_the_crane_on_M_changes_the_help_and_breaks_the_readme_check()
     {
         KeyTable<VincControls> rebound = VincKeys.Table.Rebound("slew left", Key.M);
-        var world = new TestWorld(s => VincScene.Build(s, rebound));
-        var crane = world.Scene.FindComponent<VexCompactCrane>()!;
+        var yard = new CraneYardFixture(s => VincScene.Build(s, rebound));
+        TestWorld world = yard.World;
+        VexCompactCrane crane = yard.Crane;
 
         Assert.Equal(Key.M, crane.rightRotKey);
         Assert.Equal(Key.E, crane.leftRotKey);
@@ -87,43 +89,20 @@ public class SceneKeyTablesTests
         Assert.NotEqual(help, readme);
 
         // The crane answers M, not Q: ready it to slew (power, hook released, cabin raised).
-        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
-        world.Run(1f);
-        menu.OnClick_Crane_Compact();
-        world.Run(1f);
-        Tap(world, Key.P);
-        Tap(world, Key.O);
-        world.Engine.Input.SetKey(Key.LeftShift, true);
-        world.Engine.Input.SetKey(Key.Y, true);
-        for (int i = 0; i < 600 && crane.arrow_FloatCabin <= 12f; i++)
-        {
-            world.Step();
-        }
-        world.Engine.Input.SetKey(Key.Y, false);
-        Assert.True(crane.arrow_FloatCabin > 12f, $"the cabin rose only to {crane.arrow_FloatCabin}");
+        yard.TakeCraneAndReleaseHook();
+        world.Press(Key.LeftShift);
+        world.HoldUntil(() => crane.arrow_FloatCabin > 12f, 10f, Key.Y);
         world.Run(0.5f);
 
         SceneNode pivot = crane.rotCrane!;
         float Heading() => MathF.Atan2(pivot.Forward.X, pivot.Forward.Z) * MathUtil.Rad2Deg;
         float start = Heading();
-        HoldFor(world, Key.Q, 1f);
+        world.HoldFor(1f, Key.Q);
+        world.Run(0.5f);
         Assert.Equal(start, Heading(), 0.01f);
-        HoldFor(world, Key.M, 1f);
+        world.HoldFor(1f, Key.M);
+        world.Run(0.5f);
         // Slewing left turns the boom counter-clockwise seen from above: from +Z toward -X.
         Assert.InRange(MathUtil.DeltaAngle(start, Heading()), -30f, -3f);
-    }
-
-    private static void Tap(TestWorld world, Key key)
-    {
-        world.Step(i => i.SetKey(key, true));
-        world.Step(i => i.SetKey(key, false));
-    }
-
-    private static void HoldFor(TestWorld world, Key key, float seconds)
-    {
-        world.Engine.Input.SetKey(key, true);
-        world.Run(seconds);
-        world.Engine.Input.SetKey(key, false);
-        world.Run(0.5f);
     }
 }

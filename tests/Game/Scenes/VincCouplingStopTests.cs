@@ -25,7 +25,7 @@ public class VincCouplingStopTests
         world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
         world.Run(1f);
 
-        world.Engine.Input.SetAxisOverride(InputState.Vertical, reverse);
+        world.SetAxis(InputState.Vertical, reverse);
         world.Run(12f);
 
         Vector3 offset = truck.rayTruck!.Position - kingpin.Position;
@@ -37,9 +37,9 @@ public class VincCouplingStopTests
         Assert.True(Vector3.Distance(trailerParked, trailer.Node.Position) < 0.05f, "the truck shoved the trailer");
         Assert.True(Vector3.Dot(truck.Node.Up, Vector3.UnitY) > 0.995f, "the truck climbed the pin");
 
-        world.Engine.Input.SetKey(trailer.connected, true);
+        world.Press(trailer.connected);
         world.Step(1);
-        world.Engine.Input.SetKey(trailer.connected, false);
+        world.Release(trailer.connected);
         Assert.True(trailer.IsCoupled);
     }
 }

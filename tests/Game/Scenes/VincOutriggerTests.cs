@@ -4,6 +4,7 @@ using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 using K = Santiye.Game.Scenes.Vinc.VincKeys;
 
@@ -18,23 +19,17 @@ public class VincOutriggerTests
     {
         public Yard()
         {
-            World = new TestWorld(VincScene.Build);
-            Menu = World.Scene.FindComponent<MenuSceneSym>()!;
-            Crane = World.Scene.FindComponent<VexCompactCrane>()!;
+            CraneYardFixture yard = new CraneYardFixture().TakeCrane();
+            World = yard.World;
+            Crane = yard.Crane;
             Car = World.Scene.FindComponent<VexCompactCar>()!;
             Root = World.Node("VexCompact");
-            World.Run(1f);
-            Menu.OnClick_Crane_Compact();
-            World.Run(1f);
         }
 
         public TestWorld World { get; }
-        public MenuSceneSym Menu { get; }
         public VexCompactCrane Crane { get; }
         public VexCompactCar Car { get; }
         public SceneNode Root { get; }
-
-        public InputState Input => World.Engine.Input;
 
         public SceneNode Stand(string leg) => World.Node($"SupportDet{leg}");
 
@@ -44,43 +39,27 @@ public class VincOutriggerTests
 
         public PhysicsWheel[] Wheels() => new[] { Car.wColL1!, Car.wColL2!, Car.wColL3!, Car.wColR1!, Car.wColR2!, Car.wColR3! };
 
-        public void Press(Key key)
-        {
-            World.Step(i => i.SetKey(key, true));
-            World.Step(i => i.SetKey(key, false));
-        }
-
-        public void Hold(float seconds, Key enable, Key key)
-        {
-            Input.SetKey(enable, true);
-            Input.SetKey(key, true);
-            World.Run(seconds);
-            Input.SetKey(key, false);
-            Input.SetKey(enable, false);
-            World.Step(1);
-        }
-
         public void PowerOn()
         {
-            Press(K.Power);
+            World.Tap(K.Power);
             Assert.True(Crane.onCraneCom_Bool);
         }
 
         public void PowerOff()
         {
-            Press(K.Power);
+            World.Tap(K.Power);
             Assert.False(Crane.onCraneCom_Bool);
         }
 
-        public void BeamsOut() => Hold(4f, K.Enable, K.LegsOpen);
+        public void BeamsOut() => World.HoldFor(4f, K.Enable, K.LegsOpen);
 
-        public void JacksDown() => Hold(2f, K.JackEnable, K.LegsOpen);
+        public void JacksDown() => World.HoldFor(2f, K.JackEnable, K.LegsOpen);
 
         /// <summary>The start sequence leaves the next stand toggle a stowing one: two presses place.</summary>
         public void PlaceStands()
         {
-            Press(K.Stands);
-            Press(K.Stands);
+            World.Tap(K.Stands);
+            World.Tap(K.Stands);
             foreach (string leg in Legs)
             {
                 Assert.Equal(World.Node($"PointLift{leg}"), Stand(leg).Parent);
@@ -133,9 +112,9 @@ public class VincOutriggerTests
 
         y.PowerOff();
         Vector3 standing = y.Root.Position;
-        y.Input.SetAxisOverride(InputState.Vertical, 1f);
+        y.World.SetAxis(InputState.Vertical, 1f);
         y.World.Run(5f);
-        y.Input.SetAxisOverride(InputState.Vertical, 0f);
+        y.World.SetAxis(InputState.Vertical, 0f);
 
         Vector3 moved = y.Root.Position - standing;
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"drove {moved} on its jacks");
@@ -151,7 +130,7 @@ public class VincOutriggerTests
         y.PlaceStands();
         y.PowerOff();
 
-        y.Input.SetAxisOverride(InputState.Vertical, 1f);
+        y.World.SetAxis(InputState.Vertical, 1f);
         float lowest = float.MaxValue;
         for (int i = 0; i < 150; i++)
         {

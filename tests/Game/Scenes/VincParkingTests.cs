@@ -40,8 +40,8 @@ public class VincParkingTests
         world.Run(1f);
         Vector3 truckStart = truck.Node.Position;
         // Half throttle on a right-hand lock: circles clear of the crane and inside the yard.
-        world.Engine.Input.SetAxisOverride(InputState.Vertical, 0.5f);
-        world.Engine.Input.SetAxisOverride(InputState.Horizontal, 1f);
+        world.SetAxis(InputState.Vertical, 0.5f);
+        world.SetAxis(InputState.Horizontal, 1f);
         float farthest = 0f;
         for (int i = 0; i < 30; i++)
         {
@@ -66,13 +66,13 @@ public class VincParkingTests
         world.Run(1f);
         menu.OnClick_Crane_Compact();
         world.Run(2.5f);
-        world.Engine.Input.SetAxisOverride(InputState.Vertical, -1f);
+        world.SetAxis(InputState.Vertical, -1f);
         world.Run(3f);
         Assert.True(body.Velocity.Length() > 3f, $"reversing at only {body.Velocity.Length()} m/s");
 
         menu.OnClick_Truck();
         world.Run(2f);
-        world.Engine.Input.SetAxisOverride(InputState.Vertical, 0f);
+        world.SetAxis(InputState.Vertical, 0f);
         Assert.False(car.Enabled);
         world.Run(6f);
         Vector3 stopped = body.Node.Position;

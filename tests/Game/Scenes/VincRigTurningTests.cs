@@ -15,22 +15,17 @@ public class VincRigTurningTests
     internal static (TestWorld World, VexTruckController Truck, VexTrailer Trailer) CoupledRig()
     {
         var world = new TestWorld(VincScene.Build);
-        InputState input = world.Engine.Input;
         var truck = world.Scene.FindComponent<VexTruckController>()!;
         var trailer = world.Scene.FindComponent<VexTrailer>()!;
         world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
         world.Run(1f);
-        input.SetAxisOverride(InputState.Vertical, -0.3f);
-        for (int f = 0; f < 12f / world.Dt && !(trailer.Enabled && truck.connectedImGreen!.Enabled); f++)
-        {
-            world.Step();
-        }
-        input.SetAxisOverride(InputState.Vertical, 0f);
-        input.SetKey(truck.braceKeye, true);
+        world.SetAxis(InputState.Vertical, -0.3f);
+        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling position under the trailer");
+        world.SetAxis(InputState.Vertical, 0f);
+        world.Press(truck.braceKeye);
         world.Run(1f);
-        world.Step(i => i.SetKey(trailer.connected, true));
-        world.Step(i => i.SetKey(trailer.connected, false));
-        input.SetKey(truck.braceKeye, false);
+        world.Tap(trailer.connected);
+        world.Release(truck.braceKeye);
         Assert.True(trailer.IsCoupled);
         world.Run(2f);
         return (world, truck, trailer);
@@ -46,9 +41,8 @@ public class VincRigTurningTests
         (TestWorld world, VexTruckController truck, VexTrailer trailer) = CoupledRig();
         // A circle at full throttle is wider than the yard: take its walls away, the ground runs on.
         world.Node("YardBoundary").SetActive(false);
-        InputState input = world.Engine.Input;
-        input.SetAxisOverride(InputState.Vertical, throttle);
-        input.SetAxisOverride(InputState.Horizontal, 1f);
+        world.SetAxis(InputState.Vertical, throttle);
+        world.SetAxis(InputState.Horizontal, 1f);
         world.Run(6f);
 
         SceneNode t = truck.Node;

@@ -5,6 +5,7 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
 using Santiye.Platform.UI;
+using Santiye.Tests.Game.Crane.Fixtures;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes;
@@ -60,70 +61,41 @@ public class VincSceneTests
     [Fact]
     public void A_first_lift_takes_a_load_from_the_ground_to_the_platform()
     {
-        TestWorld world = Yard();
-        Engine engine = world.Engine;
-        InputState input = engine.Input;
-        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
-        var crane = world.Scene.FindComponent<VexCompactCrane>()!;
-        var hook = world.Scene.FindComponent<VexCompactHook>()!;
+        var yard = new CraneYardFixture().TakeCraneAndReleaseHook();
+        TestWorld world = yard.World;
+        VexCompactCrane crane = yard.Crane;
+        VexCompactHook hook = yard.Hook;
         SceneNode load = world.Node("BetonBlok");
         SceneNode platform = world.Node("Platform");
         SceneNode pivot = crane.rotCrane!;
-
-        world.Run(1f);
-        menu.OnClick_Crane_Compact();
-        world.Run(1f);
-        Hold(world, Key.P, 1);
-        Assert.True(crane.onCraneCom_Bool);
-        Hold(world, Key.O, 1);
         Assert.NotNull(hook.Node.GetComponent<RigidBody>());
 
-        input.SetKey(Key.LeftShift, true);
-        HoldUntil(world, Key.Y, () => crane.arrow_FloatCabin > 12f, 10f);
-        HoldUntil(world, Key.R, () => crane.arrowUp_Float > 35f, 15f);
+        world.Press(Key.LeftShift);
+        world.HoldUntil(() => crane.arrow_FloatCabin > 12f, 10f, Key.Y);
+        world.HoldUntil(() => crane.arrowUp_Float > 35f, 15f, Key.R);
         SlewToward(world, crane, pivot, load.Position);
         ReachToward(world, crane, load.Position);
-        HoldUntil(world, Key.K, () => hook.nameSupportPaltform == load.Name, 30f);
+        world.HoldUntil(() => hook.nameSupportPaltform == load.Name, 30f, Key.K);
         Assert.True(hook.connectedIm!.Enabled);
-        input.SetKey(Key.LeftShift, false);
+        world.Release(Key.LeftShift);
         world.Run(0.5f);
-        Hold(world, Key.C, 1);
+        world.Tap(Key.C);
         Assert.Equal(8, load.Layer);
         Assert.NotNull(load.GetComponent<HingeJoint>());
 
-        input.SetKey(Key.LeftShift, true);
+        world.Press(Key.LeftShift);
         float startY = load.Position.Y;
-        HoldUntil(world, Key.I, () => load.Position.Y > startY + 2.5f, 20f);
+        world.HoldUntil(() => load.Position.Y > startY + 2.5f, 20f, Key.I);
         SlewToward(world, crane, pivot, platform.Position);
         ReachToward(world, crane, platform.Position);
-        HoldUntil(world, Key.K, () => load.Position.Y < 1.2f + 1.1f, 30f);
-        input.SetKey(Key.LeftShift, false);
+        world.HoldUntil(() => load.Position.Y < 1.2f + 1.1f, 30f, Key.K);
+        world.Release(Key.LeftShift);
         world.Run(1f);
-        Hold(world, Key.C, 1);
+        world.Tap(Key.C);
         world.Run(4f);
         Assert.Equal(12, load.Layer);
         Assert.Same(platform, load.Parent);
         Assert.Null(load.GetComponent<RigidBody>());
-    }
-
-    private static void Hold(TestWorld world, Key key, int frames)
-    {
-        world.Step(i => i.SetKey(key, true));
-        world.Step(frames - 1);
-        world.Step(i => i.SetKey(key, false));
-    }
-
-    private static void HoldUntil(TestWorld world, Key key, Func<bool> done, float maxSeconds)
-    {
-        world.Engine.Input.SetKey(key, true);
-        int frames = 0;
-        while (!done() && frames++ < maxSeconds / world.Dt)
-        {
-            world.Step();
-        }
-        world.Engine.Input.SetKey(key, false);
-        world.Step();
-        Assert.True(done(), $"holding {key} for {maxSeconds} s did not get there");
     }
 
     /// <summary>Slews with Q or E until the boom points at the target, seen from above.</summary>
@@ -140,7 +112,7 @@ public class VincSceneTests
         // The crane's left key turns it clockwise seen from above (toward +X from +Z).
         Key key = Error() > 0f ? crane.leftRotKey : crane.rightRotKey;
         float before = MathF.Abs(Error());
-        HoldUntil(world, key, () => MathF.Abs(Error()) < 1.5f || MathF.Abs(Error()) > before + 5f, 40f);
+        world.HoldUntil(() => MathF.Abs(Error()) < 1.5f || MathF.Abs(Error()) > before + 5f, 40f, key);
         Assert.True(MathF.Abs(Error()) < 1.5f, $"slewing with {key} left {Error()} degrees");
     }
 
@@ -155,6 +127,6 @@ public class VincSceneTests
             return new Vector2(b.X, b.Z).Length() - new Vector2(a.X, a.Z).Length();
         }
         Key key = Gap() > 0f ? Key.T : Key.G;
-        HoldUntil(world, key, () => key == Key.T ? Gap() < 0.3f : Gap() > -0.3f, 40f);
+        world.HoldUntil(() => key == Key.T ? Gap() < 0.3f : Gap() > -0.3f, 40f, key);
     }
 }

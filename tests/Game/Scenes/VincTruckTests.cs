@@ -16,7 +16,6 @@ public class VincTruckTests
     public void The_truck_reverses_under_the_trailer_couples_it_pulls_it_and_leaves_it_parked()
     {
         var world = new TestWorld(VincScene.Build);
-        InputState input = world.Engine.Input;
         var menu = world.Scene.FindComponent<MenuSceneSym>()!;
         var truck = world.Scene.FindComponent<VexTruckController>()!;
         var trailer = world.Scene.FindComponent<VexTrailer>()!;
@@ -35,27 +34,27 @@ public class VincTruckTests
 
         // Straight back from where it is parked brings the fifth wheel under the kingpin; slowly,
         // as a driver would, so that it stops with the coupling under the plate.
-        input.SetAxisOverride(InputState.Vertical, -0.3f);
-        RunUntil(world, () => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f);
-        input.SetAxisOverride(InputState.Vertical, 0f);
-        input.SetKey(truck.braceKeye, true);
+        world.SetAxis(InputState.Vertical, -0.3f);
+        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling position under the trailer");
+        world.SetAxis(InputState.Vertical, 0f);
+        world.Press(truck.braceKeye);
         world.Run(1f);
         Assert.True(truck.connectedImGreen!.Enabled);
 
-        Press(world, trailer.connected);
-        input.SetKey(truck.braceKeye, false);
+        world.Tap(trailer.connected);
+        world.Release(truck.braceKeye);
         Assert.True(trailer.IsCoupled);
         Assert.False(trailer.connected_Bool);
         Assert.True(trailer.connectedImWhite!.Enabled);
 
         Vector3 before = trailerNode.Position;
-        input.SetAxisOverride(InputState.Vertical, 1f);
+        world.SetAxis(InputState.Vertical, 1f);
         world.Run(4f);
-        input.SetAxisOverride(InputState.Vertical, 0f);
+        world.SetAxis(InputState.Vertical, 0f);
         // A rig that rolls free coasts a long way: the driver brakes it to a stop before uncoupling.
-        input.SetKey(truck.braceKeye, true);
+        world.Press(truck.braceKeye);
         world.Run(4f);
-        input.SetKey(truck.braceKeye, false);
+        world.Release(truck.braceKeye);
         Assert.True(truck.Node.GetComponent<RigidBody>()!.Speed < 0.1f, "the rig did not stop under the brake");
         float pulled = Vector3.Distance(before, trailerNode.Position);
         Assert.True(pulled > 5f, $"the trailer moved only {pulled} m");
@@ -63,7 +62,7 @@ public class VincTruckTests
         Assert.True(Vector3.Distance(onBed, load.LocalPosition) < 0.01f, "the load moved on the bed");
 
         int clanks = world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank);
-        Press(world, trailer.connected);
+        world.Tap(trailer.connected);
         Assert.False(trailer.IsCoupled);
         world.Run(0.6f);
         Assert.Equal(clanks, world.Engine.Audio.CountPlays(SoundLibrary.CouplingClank));
@@ -73,26 +72,11 @@ public class VincTruckTests
 
         // Driving away leaves the uncoupled trailer standing on its legs.
         Vector3 parked = trailerNode.Position;
-        input.SetAxisOverride(InputState.Vertical, 1f);
+        world.SetAxis(InputState.Vertical, 1f);
         world.Run(3f);
-        input.SetAxisOverride(InputState.Vertical, 0f);
+        world.SetAxis(InputState.Vertical, 0f);
         world.Run(2f);
         Assert.True(Vector3.Distance(parked, trailerNode.Position) < 0.3f, $"the trailer was dragged to {trailerNode.Position}");
         Assert.True(Vector3.Distance(parked, truck.Node.Position) > 6f);
-    }
-
-    private static void Press(TestWorld world, Key key)
-    {
-        world.Step(i => i.SetKey(key, true));
-        world.Step(i => i.SetKey(key, false));
-    }
-
-    private static void RunUntil(TestWorld world, Func<bool> done, float maxSeconds)
-    {
-        for (int f = 0; f < maxSeconds / world.Dt && !done(); f++)
-        {
-            world.Step();
-        }
-        Assert.True(done(), $"not reached within {maxSeconds} s");
     }
 }

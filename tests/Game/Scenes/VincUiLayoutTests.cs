@@ -35,8 +35,8 @@ public class VincUiLayoutTests
         {
             world.Scene.FindComponent<VexCompactCrane>()!.sistemgel();
             // Slewing with the cabin down opens the warning panel.
-            world.Engine.Input.SetKey(VincKeys.Enable, true);
-            world.Engine.Input.SetKey(VincKeys.SlewLeft, true);
+            world.Press(VincKeys.Enable);
+            world.Press(VincKeys.SlewLeft);
             world.Run(0.5f);
             Assert.False(world.Scene.FindComponent<VexCompactCrane>()!.panelInfo_Bool);
         }

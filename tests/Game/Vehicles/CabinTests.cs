@@ -20,7 +20,7 @@ public class CabinTests
         var f = new C();
         for (int i = 0; i < presses; i++)
         {
-            f.Press(C.LeftDoorKey);
+            f.World.Tap(C.LeftDoorKey);
             f.World.Step(200);
         }
 
@@ -43,7 +43,7 @@ public class CabinTests
     public void Each_key_swings_only_its_own_part_the_way_its_angle_says(Key key, string part, float angle)
     {
         var f = new C();
-        f.Press(key);
+        f.World.Tap(key);
         f.World.Step(200);
 
         foreach (string name in new[] { "DoorL", "DoorR", "WindowL", "WindowR" })
@@ -63,7 +63,8 @@ public class CabinTests
     public void The_part_eases_toward_its_target_closing_a_share_of_the_rest_each_frame_without_overshoot()
     {
         var f = new C();
-        f.World.Step(i => i.SetKey(C.RightDoorKey, true));
+        f.World.Press(C.RightDoorKey);
+        f.World.Step();
         // smooth 0.3 × 10 × 0.02 s: 6 % of the way a frame.
         float first = -Yaw(f.RightDoor);
         Assert.InRange(first, 0.05f * 90f, 0.07f * 90f);
@@ -83,12 +84,12 @@ public class CabinTests
     public void A_press_during_a_swing_reverses_it_from_where_it_is_and_sounds_again()
     {
         var f = new C();
-        f.Press(C.RightWindowKey);
+        f.World.Tap(C.RightWindowKey);
         f.World.Step(8);
         float reached = Yaw(f.RightWindow);
         Assert.InRange(reached, -25f, -5f);
 
-        f.Press(C.RightWindowKey);
+        f.World.Tap(C.RightWindowKey);
         float previous = Yaw(f.RightWindow);
         Assert.True(previous > reached);
         for (int i = 0; i < 150; i++)
@@ -108,7 +109,7 @@ public class CabinTests
     public void With_smooth_0_the_targets_change_but_nothing_moves()
     {
         var f = new C(setup: c => c.smooth = 0f);
-        f.Press(C.LeftWindowKey);
+        f.World.Tap(C.LeftWindowKey);
         f.World.Step(50);
 
         Assert.Equal(Quaternion.Identity, f.LeftWindow.LocalRotation);
@@ -122,7 +123,8 @@ public class CabinTests
     public void A_frame_of_a_third_of_a_second_or_more_brings_the_part_onto_its_target(float dt)
     {
         var f = new C(dt);
-        f.World.Step(i => i.SetKey(C.RightDoorKey, true));
+        f.World.Press(C.RightDoorKey);
+        f.World.Step();
 
         Assert.Equal(-90f, Yaw(f.RightDoor), 3);
     }
@@ -139,8 +141,8 @@ public class CabinTests
         Assert.True(Rotation.Angle(C.LeftDoorRest, f.Cabin.tRotationLeft_Door) < 1e-3f);
         Assert.Same(f.World.Node("Cab").GetComponent<Santiye.Platform.Audio.AudioSource>(), f.Cabin.sound_Door);
 
-        f.Press(C.LeftWindowKey);
-        f.Press(C.LeftDoorKey);
+        f.World.Tap(C.LeftWindowKey);
+        f.World.Tap(C.LeftDoorKey);
         f.World.Step(200);
         Assert.Equal(90f, Rotation.Angle(C.LeftDoorRest, f.LeftDoor.LocalRotation), 1);
         Assert.Equal(2, f.DoorSounds());

@@ -31,14 +31,6 @@ public class CameraOrbitExTests
         public SceneNode Machine { get; private set; } = null!;
         public CameraOrbitEx Camera { get; private set; } = null!;
         public SceneNode Node => Camera.Node;
-
-        public void Pointer(float dx, float dy, float scroll = 0f)
-        {
-            InputState input = World.Engine.Input;
-            input.SetAxisOverride(InputState.MouseX, dx);
-            input.SetAxisOverride(InputState.MouseY, dy);
-            input.SetAxisOverride(InputState.MouseScrollWheel, scroll);
-        }
     }
 
     [Theory]
@@ -58,7 +50,7 @@ public class CameraOrbitExTests
     {
         var r = new Rig();
         // Yaw 9 × 250 × 0.02 = 45°; pitch −(−10) × 120 × 0.02 = 24° down.
-        r.Pointer(9f, -10f);
+        r.World.SetPointerMotion(9f, -10f);
         r.World.Step();
         Assert.Equal(45f, r.Camera.x, 3);
         Assert.Equal(24f, r.Camera.y, 3);
@@ -66,7 +58,7 @@ public class CameraOrbitExTests
         Assert.True(Vector3.Distance(Vector3.Normalize(MachineAt - r.Node.Position), r.Node.Forward) < 1e-4f);
         Assert.True(r.Node.Position.Y > MachineAt.Y);
 
-        r.Pointer(0f, 0f);
+        r.World.SetPointerMotion(0f, 0f);
         r.Machine.Position += new Vector3(0f, 0f, 3f);
         r.World.Step();
         Assert.Equal(6f, Vector3.Distance(r.Machine.Position, r.Node.Position), 3);
@@ -79,7 +71,7 @@ public class CameraOrbitExTests
     public void The_pitch_stops_at_its_limits_however_far_the_pointer_goes_while_the_yaw_has_none(float pointerY, float pitch)
     {
         var r = new Rig();
-        r.Pointer(100f, pointerY);
+        r.World.SetPointerMotion(100f, pointerY);
         r.World.Step(10);
 
         Assert.Equal(pitch, r.Camera.y, 3);
@@ -94,13 +86,13 @@ public class CameraOrbitExTests
     public void Scrolling_changes_the_distance_one_step_a_frame_and_shows_it_the_frame_after(float scroll, int frames, float distance)
     {
         var r = new Rig();
-        r.Pointer(0f, 0f, scroll);
+        r.World.SetPointerMotion(0f, 0f, scroll);
         r.World.Step(frames);
         Assert.Equal(distance, r.Camera.distance);
         // Placed before the zoom of its frame.
         Assert.Equal(distance + (scroll > 0 ? 1f : -1f), Vector3.Distance(MachineAt, r.Node.Position), 3);
 
-        r.Pointer(0f, 0f);
+        r.World.SetPointerMotion(0f, 0f);
         r.World.Step();
         Assert.Equal(distance, Vector3.Distance(MachineAt, r.Node.Position), 3);
     }
@@ -109,11 +101,11 @@ public class CameraOrbitExTests
     public void Zooming_past_zero_puts_the_camera_on_the_far_side_of_the_vehicle()
     {
         var r = new Rig();
-        r.Pointer(0f, 0f, 1f);
+        r.World.SetPointerMotion(0f, 0f, 1f);
         r.World.Step(9);
         Assert.Equal(-3f, r.Camera.distance);
 
-        r.Pointer(0f, 0f);
+        r.World.SetPointerMotion(0f, 0f);
         r.World.Step();
         // Still looking along +Z, now from in front of the machine: it is behind the camera.
         Assert.True(Vector3.Distance(MachineAt + new Vector3(0f, 0f, 3f), r.Node.Position) < 1e-3f);
@@ -128,21 +120,23 @@ public class CameraOrbitExTests
             c.xSpeed = 40f;
             c.ySpeed = 20f;
         });
-        r.World.Step(i => i.SetKey(Key.RightShift, true));
+        r.World.Press(Key.RightShift);
+        r.World.Step();
         Assert.Equal(0f, r.Camera.xSpeed);
         Assert.Equal(0f, r.Camera.ySpeed);
 
-        r.Pointer(10f, 10f);
+        r.World.SetPointerMotion(10f, 10f);
         r.World.Step(5);
         Assert.Equal(0f, r.Camera.x);
         Assert.Equal(0f, r.Camera.y);
 
-        r.Pointer(0f, 0f);
-        r.World.Step(i => i.SetKey(Key.RightShift, false));
+        r.World.SetPointerMotion(0f, 0f);
+        r.World.Release(Key.RightShift);
+        r.World.Step();
         Assert.Equal(250f, r.Camera.xSpeed);
         Assert.Equal(120f, r.Camera.ySpeed);
 
-        r.Pointer(1f, 0f);
+        r.World.SetPointerMotion(1f, 0f);
         r.World.Step();
         Assert.Equal(5f, r.Camera.x, 3);
     }
@@ -151,8 +145,9 @@ public class CameraOrbitExTests
     public void Without_a_target_the_camera_stays_put_but_zoom_and_freeze_still_act()
     {
         var r = new Rig(withTarget: false);
-        r.Pointer(10f, 10f, -1f);
-        r.World.Step(i => i.SetKey(Key.RightShift, true));
+        r.World.SetPointerMotion(10f, 10f, -1f);
+        r.World.Press(Key.RightShift);
+        r.World.Step();
         r.World.Step(3);
 
         Assert.Equal(CameraStart, r.Node.Position);

@@ -29,7 +29,7 @@ public class ExcavatorArmTests
     {
         var f = new F();
         f.Settle();
-        f.Hold(Key.Tab, Key.S, Key.A);
+        f.HoldOnly(Key.Tab, Key.S, Key.A);
         f.World.Step();
         // That frame still drove: A pivoted the machine, S left the boom alone.
         Assert.False(f.Excavator.InDriveMode);
@@ -37,17 +37,17 @@ public class ExcavatorArmTests
         Assert.NotEqual(0f, f.Machine.EulerAngles.Y);
         float yaw = f.Machine.EulerAngles.Y;
 
-        f.Hold(Key.S, Key.A);
+        f.HoldOnly(Key.S, Key.A);
         f.World.Step();
         Assert.Equal(-1f, f.Anim.GetFloat(X.BigArmSpeed));
         Assert.Equal(0.5f, f.Anim.GetFloat(X.RotateSpeed));
         Assert.Equal(yaw, f.Machine.EulerAngles.Y);
 
-        f.Hold(Key.Tab, Key.A);
+        f.HoldOnly(Key.Tab, Key.A);
         f.World.Step();
         Assert.True(f.Excavator.InDriveMode);
         Assert.Equal(yaw, f.Machine.EulerAngles.Y);
-        f.Hold(Key.A);
+        f.HoldOnly(Key.A);
         f.World.Step();
         Assert.NotEqual(yaw, f.Machine.EulerAngles.Y);
     }
@@ -77,7 +77,7 @@ public class ExcavatorArmTests
         f.ToArmMode();
         f.Anim.SetFloat(speed, 0.7f);
         f.Anim.SetInteger(position, before);
-        f.Hold(keys);
+        f.HoldOnly(keys);
         f.World.Step();
 
         Assert.Equal(speedAfter, f.Anim.GetFloat(speed));
@@ -94,7 +94,7 @@ public class ExcavatorArmTests
         var f = new F();
         f.Settle();
         f.ToArmMode();
-        f.Hold(keys);
+        f.HoldOnly(keys);
         f.World.Step(20);
 
         Assert.Equal(rotateSpeed, f.Anim.GetFloat(X.RotateSpeed));
@@ -116,13 +116,13 @@ public class ExcavatorArmTests
         f.ToArmMode();
         var n = f.World.Node(node);
 
-        f.Hold(up);
+        f.HoldOnly(up);
         f.World.Step(25);
         Assert.Equal(2, f.Anim.GetInteger(position));
         Assert.Equal(0f, f.Anim.GetFloat(speed));
         Assert.Equal(endPitch, f.Pitch(n), 2);
 
-        f.Hold(down);
+        f.HoldOnly(down);
         f.World.Step(10);
         Assert.Equal(1, f.Anim.GetInteger(position));
         Assert.Equal(-1f, f.Anim.GetFloat(speed));
@@ -144,12 +144,12 @@ public class ExcavatorArmTests
         var f = new F();
         f.Settle();
         f.ToArmMode();
-        f.Hold(Key.UpArrow);
+        f.HoldOnly(Key.UpArrow);
         f.World.Step(30);
         // 1 s of clip at 0.05 s a frame: 20 frames of motion, then the end refuses the key.
         Assert.Equal(20, f.World.Log.Count(X.StickRaisedText));
 
-        f.Hold(Key.DownArrow);
+        f.HoldOnly(Key.DownArrow);
         f.World.Step(5);
         Assert.Equal(5, f.World.Log.Count(X.StickLoweredText));
         Assert.Equal("kaldırıldı", X.StickRaisedText);
@@ -241,16 +241,16 @@ public class ExcavatorArmTests
     {
         var f = new F();
         f.Settle();
-        f.Hold(Key.F);
+        f.HoldOnly(Key.F);
         f.World.Step(20);
         Assert.True(f.Excavator.opened);
         Assert.True(f.Anim.GetBool(X.DoorOpen));
         Assert.Equal("DoorOpened", f.Anim.GetCurrentStateName(4));
         Assert.Equal(F.DoorSwing, Santiye.Platform.Core.MathUtil.WrapAngle180(f.Door.LocalEulerAngles.Y), 2);
 
-        f.Hold();
+        f.HoldOnly();
         f.World.Step();
-        f.Hold(Key.F);
+        f.HoldOnly(Key.F);
         f.World.Step();
         Assert.False(f.Excavator.opened);
         Assert.False(f.Anim.GetBool(X.DoorOpen));
@@ -263,10 +263,10 @@ public class ExcavatorArmTests
     {
         var f = new F(x => x.anim = null);
         f.Excavator.anakolkaldirac();
-        f.Hold(Key.F, Key.Q);
+        f.HoldOnly(Key.F, Key.Q);
         f.World.Step(3);
         f.ToArmMode();
-        f.Hold(Key.W, Key.UpArrow);
+        f.HoldOnly(Key.W, Key.UpArrow);
         f.World.Step(3);
 
         Assert.True(f.Excavator.opened);

@@ -17,7 +17,7 @@ public class ExcavatorTravelTests
     public void Two_opposite_pivot_keys_drive_straight_at_the_turn_rate_times_the_track_spacing(float direction, Key first, Key second)
     {
         var f = new F();
-        f.Hold(first, second);
+        f.HoldOnly(first, second);
         f.World.Step(20);
 
         Vector3 p = f.Machine.Position;
@@ -40,7 +40,7 @@ public class ExcavatorTravelTests
         SceneNode other = aboutLeft ? f.RightPivot : f.LeftPivot;
         Vector3 fixedAt = pivot.Position;
         Vector3 otherAt = other.Position;
-        f.Hold(key);
+        f.HoldOnly(key);
         f.World.Step(20);
 
         Assert.Equal(sign * 30f, MathUtil.WrapAngle180(f.Machine.EulerAngles.Y), 2);
@@ -55,7 +55,7 @@ public class ExcavatorTravelTests
     public void The_two_keys_of_one_track_cancel_each_other(Key a, Key b)
     {
         var f = new F();
-        f.Hold(a, b);
+        f.HoldOnly(a, b);
         f.World.Step(20);
 
         Assert.Equal(Vector3.Zero, f.Machine.Position);
@@ -67,11 +67,11 @@ public class ExcavatorTravelTests
     {
         // Half a second of Q, then E alone: E turns about where the right track went, not where it began.
         var f = new F();
-        f.Hold(Key.Q);
+        f.HoldOnly(Key.Q);
         f.World.Step(10);
         Vector3 right = f.RightPivot.Position;
         Assert.True(right.Z > 0.7f);
-        f.Hold(Key.E);
+        f.HoldOnly(Key.E);
         f.World.Step(10);
 
         Assert.True(Vector3.Distance(right, f.RightPivot.Position) < 1e-4f);
@@ -128,7 +128,7 @@ public class ExcavatorTravelTests
     public void Each_key_scrolls_the_track_that_runs_by_the_scene_clock(Key key, float left, float right)
     {
         var f = new F();
-        f.Hold(key);
+        f.HoldOnly(key);
         f.World.Step(60);
 
         Assert.Equal(3f, f.World.Engine.Time.Time, 3);
@@ -154,7 +154,7 @@ public class ExcavatorTravelTests
             x.U = u;
             x.V = v;
         });
-        f.Hold(Key.Q);
+        f.HoldOnly(Key.Q);
         f.World.Step(60);
 
         Assert.Equal(new Vector2(along, across), Round(f.TreadsRight.Material.MainTextureOffset));
@@ -169,7 +169,7 @@ public class ExcavatorTravelTests
     public void The_wheels_of_the_running_track_spin_four_degrees_for_each_degree_of_turn(Key key, float left, float right)
     {
         var f = new F();
-        f.Hold(key);
+        f.HoldOnly(key);
         f.World.Step(20);
 
         // Front left, front right, back left, back right, each about its own forward axis.
@@ -183,7 +183,7 @@ public class ExcavatorTravelTests
     {
         var f = new F();
         f.ToArmMode();
-        f.Hold(Key.Q, Key.E);
+        f.HoldOnly(Key.Q, Key.E);
         f.World.Step(20);
 
         Assert.Equal(Vector3.Zero, f.Machine.Position);

@@ -58,12 +58,11 @@ public class SimulatedAdNetworkTests
             return banner;
         }
 
-        public void Press(Vector2 at)
-        {
-            World.Step(i => { i.PointerPosition = at; i.SetKey(Key.Mouse0, true); });
-        }
+        /// <summary>One frame with the pointer's button going down at <paramref name="at"/>.</summary>
+        public void PointerDown(Vector2 at) => World.StepPointer(at, true);
 
-        public void Release() => World.Step(i => i.SetKey(Key.Mouse0, false));
+        /// <summary>One frame with the pointer's button going up where the pointer is.</summary>
+        public void PointerUp() => World.StepPointer(World.Input.PointerPosition, false);
     }
 
     private sealed class KeyWatcher : Component
@@ -183,15 +182,15 @@ public class SimulatedAdNetworkTests
 
         ad.Show();
         Assert.False(ad.CanShowAd());
-        rig.Press(close.Center);
-        rig.Release();
+        rig.PointerDown(close.Center);
+        rig.PointerUp();
         Assert.True(rig.Network.IsFullScreenShowing);
         Assert.False(rig.Network.CloseButtonVisible);
         rig.World.Step(3);
         Assert.True(rig.Network.CloseButtonVisible);
-        rig.Press(close.Center);
+        rig.PointerDown(close.Center);
         Assert.False(rig.Network.IsFullScreenShowing);
-        rig.Release();
+        rig.PointerUp();
 
         Assert.Equal(1, closed);
         Assert.Equal(0, rig.Clicks);
@@ -207,19 +206,22 @@ public class SimulatedAdNetworkTests
         var rig = new Rig();
         SimulatedInterstitialAd ad = rig.LoadInterstitial();
         ad.Show();
-        rig.World.Step(i => i.SetKey(Key.Space, true));
-        rig.World.Step(2);
+        rig.World.Press(Key.Space);
+        rig.World.Step(3);
         Assert.Equal(0, rig.Watcher.SpaceHeldFrames);
 
         rig.World.Step(4);
-        rig.World.Step(i => i.SetKey(Key.Escape, true));
+        rig.World.Press(Key.Escape);
+        rig.World.Step();
         Assert.False(rig.Network.IsFullScreenShowing);
         rig.World.Step(2);
         Assert.Equal(0, rig.Watcher.SpaceHeldFrames);
         Assert.False(rig.World.Engine.Input.GetKey(Key.Escape));
 
-        rig.World.Step(i => { i.SetKey(Key.Space, false); i.SetKey(Key.Escape, false); });
-        rig.World.Step(i => i.SetKey(Key.Space, true));
+        rig.World.Release(Key.Space, Key.Escape);
+        rig.World.Step();
+        rig.World.Press(Key.Space);
+        rig.World.Step();
         Assert.Equal(1, rig.Watcher.SpaceDowns);
         Assert.Equal(1, rig.Watcher.SpaceHeldFrames);
     }
@@ -229,12 +231,12 @@ public class SimulatedAdNetworkTests
     {
         var rig = new Rig();
         SimulatedInterstitialAd ad = rig.LoadInterstitial();
-        rig.Press(new Vector2(300f, 300f));
+        rig.PointerDown(new Vector2(300f, 300f));
         Assert.True(rig.Button.IsPressed);
 
         ad.Show();
         rig.World.Step(1);
-        rig.Release();
+        rig.PointerUp();
 
         Assert.False(rig.Button.IsPressed);
         Assert.Equal(0, rig.Clicks);
@@ -254,14 +256,14 @@ public class SimulatedAdNetworkTests
         Assert.Equal(0f, r.Y);
         Assert.Equal(rig.W * 0.5f, r.Center.X, 3);
 
-        rig.Press(new Vector2(r.Center.X, r.Bottom + 20f));
-        rig.Release();
+        rig.PointerDown(new Vector2(r.Center.X, r.Bottom + 20f));
+        rig.PointerUp();
         Assert.Equal(1, rig.Clicks);
         Assert.Equal(0, clicks);
 
-        rig.Press(r.Center);
+        rig.PointerDown(r.Center);
         Assert.False(rig.Button.IsPressed);
-        rig.Release();
+        rig.PointerUp();
         rig.World.Step(1);
 
         Assert.Equal(1, rig.Clicks);

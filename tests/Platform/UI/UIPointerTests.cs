@@ -30,12 +30,6 @@ public class UIPointerTests
         public Canvas Canvas { get; private set; } = null!;
         public UIButton Button { get; private set; } = null!;
         public List<string> Events { get; } = new();
-
-        public void Pointer(Vector2 at, bool held) => World.Step(i =>
-        {
-            i.PointerPosition = at;
-            i.SetKey(Key.Mouse0, held);
-        });
     }
 
     [Fact]
@@ -43,16 +37,16 @@ public class UIPointerTests
     {
         var b = new ButtonScene();
 
-        b.Pointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
         Assert.Equal(new[] { "press" }, b.Events);
         Assert.True(b.Button.IsPressed);
         Assert.True(b.World.Engine.Input.PointerOverUI);
 
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
         Assert.Equal(new[] { "press" }, b.Events);
 
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: false);
         Assert.Equal(new[] { "press", "release", "click" }, b.Events);
         Assert.False(b.Button.IsPressed);
     }
@@ -62,12 +56,12 @@ public class UIPointerTests
     {
         var b = new ButtonScene();
 
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OffButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OffButton, held: true);
         // Dragging off keeps the press and the UI keeps the pointer, so the camera does not turn.
         Assert.True(b.Button.IsPressed);
         Assert.True(b.World.Engine.Input.PointerOverUI);
-        b.Pointer(OffButton, held: false);
+        b.World.StepPointer(OffButton, held: false);
 
         Assert.Equal(new[] { "press", "release" }, b.Events);
         Assert.False(b.World.Engine.Input.PointerOverUI);
@@ -78,10 +72,10 @@ public class UIPointerTests
     {
         var b = new ButtonScene();
 
-        b.Pointer(OffButton, held: true);
+        b.World.StepPointer(OffButton, held: true);
         Assert.False(b.World.Engine.Input.PointerOverUI);
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: false);
 
         Assert.Empty(b.Events);
     }
@@ -94,7 +88,7 @@ public class UIPointerTests
     public void A_button_that_goes_away_in_mid_press_still_releases_but_does_not_click(string how)
     {
         var b = new ButtonScene();
-        b.Pointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
 
         switch (how)
         {
@@ -103,8 +97,8 @@ public class UIPointerTests
             case "button made non-interactable": b.Button.Interactable = false; break;
             case "button node deactivated": b.Button.Node.SetActive(false); break;
         }
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: false);
 
         Assert.Equal(new[] { "press", "release" }, b.Events);
         Assert.False(b.Button.IsPressed);
@@ -116,9 +110,9 @@ public class UIPointerTests
         var b = new ButtonScene();
         b.World.Engine.Input.PointerLocked = true;
 
-        b.Pointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
         Assert.False(b.World.Engine.Input.PointerOverUI);
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: false);
 
         Assert.Empty(b.Events);
     }
@@ -129,9 +123,9 @@ public class UIPointerTests
         var b = new ButtonScene();
         b.Button.Interactable = false;
 
-        b.Pointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
         Assert.True(b.World.Engine.Input.PointerOverUI);
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: false);
 
         Assert.Empty(b.Events);
         Assert.Equal(b.Button.DisabledColor, b.Button.CurrentColor);
@@ -161,9 +155,9 @@ public class UIPointerTests
         b.Button.OnHold(() => holdFlag = true, () => holdFlag = false);
         b.World.Scene.CreateNode("reader").AddComponent<Probe>(p => p.Read = () => seen.Add(holdFlag));
 
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OnButton, held: true);
-        b.Pointer(OnButton, held: false);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: true);
+        b.World.StepPointer(OnButton, held: false);
 
         Assert.Equal(new[] { true, true, false }, seen);
     }

@@ -9,12 +9,6 @@ namespace Santiye.Tests.Platform.UI;
 
 public class UIWidgetTests
 {
-    private static void Pointer(TestWorld world, Vector2 at, bool held) => world.Step(i =>
-    {
-        i.PointerPosition = at;
-        i.SetKey(Key.Mouse0, held);
-    });
-
     // ---- virtual joystick -----------------------------------------------------------------
 
     /// <summary>A "vincana" stick of radius 100 layout units centred at (200, 520) pixels at the reference size.</summary>
@@ -53,8 +47,8 @@ public class UIWidgetTests
         float s = width / 1280f;
         var centre = new Vector2(200 * s, height - 200 * s);
 
-        Pointer(world, centre, held: true);
-        Pointer(world, centre + new Vector2(dx, dy), held: true);
+        world.StepPointer(centre, true);
+        world.StepPointer(centre + new Vector2(dx, dy), true);
 
         JoystickState state = world.Engine.Input.GetJoystick("vincana");
         Assert.Equal(expectedH, state.Horizontal, 4);
@@ -72,19 +66,19 @@ public class UIWidgetTests
         (TestWorld world, VirtualJoystick stick, _) = Joystick();
         var centre = new Vector2(200, 520);
 
-        Pointer(world, centre, held: true);
-        Pointer(world, centre + new Vector2(60, -80), held: true);
-        Pointer(world, centre + new Vector2(60, -80), held: false);
+        world.StepPointer(centre, true);
+        world.StepPointer(centre + new Vector2(60, -80), true);
+        world.StepPointer(centre + new Vector2(60, -80), false);
 
         JoystickState released = world.Engine.Input.GetJoystick("vincana");
         Assert.Equal((0f, 0f, false), (released.Horizontal, released.Vertical, released.Held));
         Assert.Equal(stick.LayoutRect.Center, stick.HandleScreenPosition);
 
         // A script (or the gamepad) holds the stick; the idle widget must not undo that.
-        world.Engine.Input.SetJoystick("vincana", 0.3f, -0.6f);
-        Pointer(world, centre, held: false);
-        Pointer(world, new Vector2(900, 100), held: true);
-        Pointer(world, new Vector2(900, 100), held: false);
+        world.SetJoystick("vincana", 0.3f, -0.6f);
+        world.StepPointer(centre, false);
+        world.StepPointer(new Vector2(900, 100), true);
+        world.StepPointer(new Vector2(900, 100), false);
         JoystickState scripted = world.Engine.Input.GetJoystick("vincana");
         Assert.Equal((0.3f, -0.6f), (scripted.Horizontal, scripted.Vertical));
     }
@@ -94,9 +88,9 @@ public class UIWidgetTests
     {
         (TestWorld world, VirtualJoystick stick, _) = Joystick();
 
-        Pointer(world, new Vector2(600, 520), held: true);
-        Pointer(world, new Vector2(200, 520), held: true);
-        Pointer(world, new Vector2(250, 520), held: true);
+        world.StepPointer(new Vector2(600, 520), true);
+        world.StepPointer(new Vector2(200, 520), true);
+        world.StepPointer(new Vector2(250, 520), true);
 
         Assert.False(stick.IsDragging);
         Assert.Equal(0f, world.Engine.Input.GetJoystick("vincana").Horizontal);
@@ -107,12 +101,12 @@ public class UIWidgetTests
     {
         (TestWorld world, VirtualJoystick stick, _) = Joystick();
         var centre = new Vector2(200, 520);
-        Pointer(world, centre, held: true);
-        Pointer(world, centre + new Vector2(100, 0), held: true);
+        world.StepPointer(centre, true);
+        world.StepPointer(centre + new Vector2(100, 0), true);
         Assert.Equal(1f, world.Engine.Input.GetJoystick("vincana").Horizontal);
 
         stick.Canvas!.Enabled = false;
-        Pointer(world, centre + new Vector2(100, 0), held: true);
+        world.StepPointer(centre + new Vector2(100, 0), true);
 
         JoystickState s = world.Engine.Input.GetJoystick("vincana");
         Assert.Equal((0f, false), (s.Horizontal, s.Held));
@@ -147,8 +141,6 @@ public class UIWidgetTests
 
     private static void Type(TestWorld world, string text) => world.Step(i => i.TypedText = text);
 
-    private static void HoldKey(TestWorld world, Key key, bool held) => world.Step(i => i.SetKey(key, held));
-
     [Fact]
     public void A_focused_field_takes_turkish_letters_and_backspace_and_ends_on_return()
     {
@@ -157,21 +149,20 @@ public class UIWidgetTests
         field.OnValueChanged(changes.Add);
 
         Type(world, "ignored before focus");
-        Pointer(world, new Vector2(640, 360), held: true);
-        Pointer(world, new Vector2(640, 360), held: false);
+        world.StepPointer(new Vector2(640, 360), true);
+        world.StepPointer(new Vector2(640, 360), false);
         Assert.True(field.IsFocused);
 
         Type(world, "Şantiye Iğdır ");
         Type(world, "çöü\u0008\n");
-        HoldKey(world, Key.Backspace, held: true);
-        HoldKey(world, Key.Backspace, held: false);
-        HoldKey(world, Key.Backspace, held: true);
-        HoldKey(world, Key.Backspace, held: false);
+        world.Tap(Key.Backspace);
+        world.Tap(Key.Backspace);
         Type(world, "İŞ");
         Assert.Equal("Şantiye Iğdır çİŞ", field.Text);
         Assert.Equal("Şantiye Iğdır çİŞ", changes[^1]);
 
-        HoldKey(world, Key.Return, held: true);
+        world.Press(Key.Return);
+        world.Step();
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "Şantiye Iğdır çİŞ" }, ended);
         Type(world, "after");
@@ -186,18 +177,16 @@ public class UIWidgetTests
         field.Text = "abcdefghij";
         field.Focus();
 
-        HoldKey(world, Key.Backspace, held: true);
+        world.Press(Key.Backspace);
+        world.Step();
         Assert.Equal("abcdefghi", field.Text);
-        for (int i = 0; i < 4; i++)
-        {
-            HoldKey(world, Key.Backspace, held: true);
-        }
+        world.Step(4);
         // 0.4 s held: still inside the delay.
         Assert.Equal("abcdefghi", field.Text);
-        HoldKey(world, Key.Backspace, held: true);
+        world.Step();
         // 0.5 s: the repeat starts, one deletion per 0.05 s after it.
         Assert.Equal("abcdefgh", field.Text);
-        HoldKey(world, Key.Backspace, held: true);
+        world.Step();
         Assert.Equal("abcdef", field.Text);
     }
 
@@ -221,7 +210,7 @@ public class UIWidgetTests
         field.Focus();
         Type(world, "ağ");
 
-        Pointer(world, new Vector2(50, 50), held: true);
+        world.StepPointer(new Vector2(50, 50), true);
 
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "ağ" }, ended);
@@ -250,11 +239,11 @@ public class UIWidgetTests
         // The slider spans x 440..840.
 
         // 0.3 of the way: 5; 0.325: 5.25 rounds to the same 5, so no second report.
-        Pointer(world, new Vector2(440 + 120, 360), held: true);
-        Pointer(world, new Vector2(440 + 130, 350), held: true);
-        Pointer(world, new Vector2(2000, 900), held: true);
-        Pointer(world, new Vector2(2000, 900), held: false);
-        Pointer(world, new Vector2(440, 360), held: false);
+        world.StepPointer(new Vector2(440 + 120, 360), true);
+        world.StepPointer(new Vector2(440 + 130, 350), true);
+        world.StepPointer(new Vector2(2000, 900), true);
+        world.StepPointer(new Vector2(2000, 900), false);
+        world.StepPointer(new Vector2(440, 360), false);
 
         Assert.Equal(new[] { 5f, 12f }, values);
         Assert.Equal(12f, slider.Value);

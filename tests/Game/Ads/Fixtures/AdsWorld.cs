@@ -43,7 +43,7 @@ public sealed class AdsWorld
     public void Wait(double seconds) => World.Step((int)Math.Round(seconds / Frame));
 
     /// <summary>Runs frames until real time reads <paramref name="time"/>.</summary>
-    public void RunUntil(double time) => Wait(time - Now);
+    public void RunUntilTime(double time) => Wait(time - Now);
 
     public int RequestCount(AdFormat format)
     {

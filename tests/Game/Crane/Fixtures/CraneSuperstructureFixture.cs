@@ -54,8 +54,6 @@ public sealed class CraneSuperstructureFixture
     public AudioSource Motor { get; private set; } = null!;
     public SceneNode Hook { get; private set; } = null!;
 
-    public InputState Input => World.Engine.Input;
-
     /// <summary>Local position of every section at its min (retracted) end.</summary>
     public static readonly Vector3 SectionMin = new(0f, 0f, SectionMinZ);
 
@@ -151,12 +149,7 @@ public sealed class CraneSuperstructureFixture
     }
 
     /// <summary>Gives the hook a body, as a released hook has; the crane sees it from the next call on.</summary>
-    public RigidBody ReleaseHook() =>
-        Hook.AddComponent<RigidBody>(rb =>
-        {
-            rb.IsKinematic = true;
-            rb.UseGravity = false;
-        });
+    public RigidBody ReleaseHook() => ReleasedHook.Release(Hook);
 
     /// <summary>Powered, cabin raised past the slewing interlock, hook released.</summary>
     public void ReadyToWork()
@@ -165,26 +158,6 @@ public sealed class CraneSuperstructureFixture
         Crane.arrow_FloatCabin = 10f;
         ReleaseHook();
     }
-
-    public void Hold(params Key[] keys)
-    {
-        foreach (Key k in keys)
-        {
-            Input.SetKey(k, true);
-        }
-    }
-
-    public void Release(params Key[] keys)
-    {
-        foreach (Key k in keys)
-        {
-            Input.SetKey(k, false);
-        }
-    }
-
-    public void ReleaseAll() => Input.ReleaseAllKeys();
-
-    public void Step(int frames = 1) => World.Step(frames);
 
     /// <summary>Puts every section at its max end; a powered frame then records it.</summary>
     public void ExtendFully()

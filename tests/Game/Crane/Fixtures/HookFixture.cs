@@ -49,8 +49,6 @@ public sealed class HookFixture
 
     public TestWorld World => _world ?? throw new InvalidOperationException("call Start() first");
 
-    public InputState Input => World.Engine.Input;
-
     public VexCompactCrane Crane { get; private set; } = null!;
     public VexCompactCar Car { get; private set; } = null!;
     public AudioSource Motor { get; private set; } = null!;
@@ -95,7 +93,7 @@ public sealed class HookFixture
     }
 
     /// <summary>Powers the crane and releases the hook, then lets it settle on its rope.</summary>
-    public void Release(float settleSeconds = 1f)
+    public void ReleaseHook(float settleSeconds = 1f)
     {
         PowerAtHome();
         Hook.sistemac();
@@ -108,28 +106,6 @@ public sealed class HookFixture
     {
         Hook.limitHookG = length;
         World.Run(seconds);
-    }
-
-    /// <summary>Holds keys for a number of frames, then lets them go in one more frame.</summary>
-    public void Hold(int frames, params Key[] keys)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(input =>
-            {
-                foreach (Key k in keys)
-                {
-                    input.SetKey(k, true);
-                }
-            });
-        }
-        World.Step(input =>
-        {
-            foreach (Key k in keys)
-            {
-                input.SetKey(k, false);
-            }
-        });
     }
 
     /// <summary>Where the rope's hook end would hang at <paramref name="length"/>: the hook's origin.</summary>
@@ -231,18 +207,10 @@ public sealed class HookFixture
             m.canvasCompact = CanvasCompact;
         });
 
-        SceneNode crane = scene.CreateNode("crane");
-        Motor = crane.AddComponent<AudioSource>(a => a.Pitch = 1f);
-        Car = crane.AddComponent<VexCompactCar>(c =>
-        {
-            c.Enabled = false;
-            c.motorSound = Motor;
-        });
-        Crane = crane.AddComponent<VexCompactCrane>(c =>
-        {
-            c.Enabled = false;
-            c.displayRot = DisplayRot;
-        });
+        IdleCrane idle = IdleCrane.Add(scene);
+        SceneNode crane = idle.Node;
+        (Motor, Car, Crane) = (idle.Motor, idle.Car, idle.Crane);
+        Crane.displayRot = DisplayRot;
 
         Tip = scene.CreateNode("boomTip", crane);
         Tip.Position = TipStart;

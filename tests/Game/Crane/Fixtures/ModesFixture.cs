@@ -131,13 +131,8 @@ public sealed class ModesFixture
     }
 
     /// <summary>Runs frames until at least this many seconds have passed since <paramref name="since"/>.</summary>
-    public void RunUntil(double since, double seconds)
-    {
-        while (Now < since + seconds - 1e-6)
-        {
-            World.Step();
-        }
-    }
+    public void RunUntilTime(double since, double seconds) =>
+        World.RunUntil(() => Now >= since + seconds - 1e-6, (float)(since + seconds - Now) + 1f, $"scene time {since + seconds:F3} s");
 
     /// <summary>Errors that the mode switcher itself raised.</summary>
     public int SwitcherErrors()

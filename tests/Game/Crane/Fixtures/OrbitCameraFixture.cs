@@ -67,14 +67,6 @@ public sealed class OrbitCameraFixture
         });
     }
 
-    /// <summary>Holds the pointer axes (per-frame movement) at these values until changed.</summary>
-    public void Pointer(float dx, float dy, float scroll = 0f)
-    {
-        Input.SetAxisOverride(InputState.MouseX, dx);
-        Input.SetAxisOverride(InputState.MouseY, dy);
-        Input.SetAxisOverride(InputState.MouseScrollWheel, scroll);
-    }
-
     /// <summary>Where the camera's orbit puts it around a target, for yaw x, pitch y and radius d.</summary>
     public static Vector3 OrbitPosition(Vector3 target, float x, float y, float d) =>
         target + Vector3.Transform(new Vector3(0f, 0f, -d), Rotation.Euler(y, x, 0f));

@@ -66,19 +66,8 @@ public sealed class PanelFixture
 
     public IReadOnlyList<Light> Beacons => Crane.lightCrane;
 
-    public void ReleaseHook() => Crane.hookC1!.AddComponent<RigidBody>(rb =>
-    {
-        rb.IsKinematic = true;
-        rb.UseGravity = false;
-    });
-
-    public void SetKeys(bool held, params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            World.Engine.Input.SetKey(key, held);
-        }
-    }
+    /// <summary>Gives the hook a body, as a released hook has.</summary>
+    public void ReleaseHook() => ReleasedHook.Release(Crane.hookC1!);
 
     public bool Latch(string name) => name switch
     {

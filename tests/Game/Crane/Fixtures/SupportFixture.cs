@@ -103,33 +103,13 @@ public sealed class SupportFixture
     /// <summary>Puts a leg's stand under its jack by hand, as the scene may.</summary>
     public void StandUnderJack(string leg) => Stand(leg).SetParent(JackPlace(leg), keepWorldPose: false);
 
-    /// <summary>Holds the keys for <paramref name="frames"/> frames, then lets them go for one frame.</summary>
-    public void Hold(int frames, params Key[] keys)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(input => Set(input, keys, true));
-        }
-        World.Step(input => Set(input, keys, false));
-    }
-
     /// <summary>One press of the stand toggle key: down for a frame, then up.</summary>
-    public void PressStand() => Hold(1, Support.stand);
-
-    private static void Set(InputState input, Key[] keys, bool held)
-    {
-        foreach (Key key in keys)
-        {
-            input.SetKey(key, held);
-        }
-    }
+    public void TapStand() => World.Tap(Support.stand);
 
     private static void Build(Scene scene, Action<VexCompactSupport>? setup)
     {
-        SceneNode crane = scene.CreateNode("crane");
-        crane.AddComponent<AudioSource>();
-        crane.AddComponent<VexCompactCar>(c => c.Enabled = false);
-        crane.AddComponent<VexCompactCrane>(c => c.Enabled = false);
+        IdleCrane idle = IdleCrane.Add(scene);
+        SceneNode crane = idle.Node;
         var support = crane.AddComponent<VexCompactSupport>(s =>
         {
             s.stand = Key.T;
@@ -139,8 +119,7 @@ public sealed class SupportFixture
             s.supportLift = Key.J;
             s.speedSupport = Speed;
         });
-        crane.GetComponent<VexCompactCrane>()!.scriptC = support;
-        crane.GetComponent<VexCompactCar>()!.motorSound = crane.GetComponent<AudioSource>();
+        idle.Crane.scriptC = support;
 
         for (int i = 0; i < Legs.Length; i++)
         {

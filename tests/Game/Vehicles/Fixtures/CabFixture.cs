@@ -59,12 +59,5 @@ public sealed class CabFixture
     public SceneNode RightWindow { get; private set; } = null!;
     public AudioClip DoorSound { get; } = new("door", 8000, 1, new float[800]);
 
-    /// <summary>One frame with the key going down, then one with it up.</summary>
-    public void Press(Key key)
-    {
-        World.Step(i => i.SetKey(key, true));
-        World.Step(i => i.SetKey(key, false));
-    }
-
     public int DoorSounds() => World.Engine.Audio.History.Count(r => r.ClipName == DoorSound.Name && r.OneShot);
 }

@@ -49,22 +49,19 @@ public sealed class ExcavatorFixture
     public MeshRenderer TreadsRight { get; private set; } = null!;
     public SceneNode[] Wheels { get; } = new SceneNode[4];
 
-    /// <summary>Holds the keys for the next frames (and releases every other).</summary>
-    public void Hold(params Key[] keys)
+    /// <summary>Holds exactly these keys from the next frame on: every other key goes up.</summary>
+    public void HoldOnly(params Key[] keys)
     {
-        World.Engine.Input.ReleaseAllKeys();
-        foreach (Key k in keys)
-        {
-            World.Engine.Input.SetKey(k, true);
-        }
+        World.ReleaseAll();
+        World.Press(keys);
     }
 
     /// <summary>Switches to arm mode with the one-frame Tab press and lets the switch take effect.</summary>
     public void ToArmMode()
     {
-        Hold(Key.Tab);
+        HoldOnly(Key.Tab);
         World.Step();
-        Hold();
+        HoldOnly();
     }
 
     /// <summary>Lets the start-up boom run finish: the boom stands at its upper end.</summary>

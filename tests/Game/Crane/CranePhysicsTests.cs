@@ -1,12 +1,13 @@
 using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
+using Santiye.Tests.Platform.Physics;
 using Santiye.Tests.Support;
 
-namespace Santiye.Tests.Platform.Physics;
+namespace Santiye.Tests.Game.Crane;
 
-/// <summary>The crane as its scene builds it: a carrier on six wheels, a slewing superstructure and luffing boom inside its body, a kinematic boom tip, the hook on its rope.</summary>
-public class CraneRigTests
+/// <summary>The crane's shape as its scene builds it, on the engine's physics alone: a carrier on six wheels, a slewing superstructure and luffing boom inside its body, a kinematic boom tip, the hook on its rope.</summary>
+public class CranePhysicsTests
 {
     private sealed class Turn : Component
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Santiye.Game.Crane;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
-using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
 using Santiye.Tests.Support;
 
@@ -10,13 +9,15 @@ namespace Santiye.Tests.Game.Crane.Fixtures;
 
 /// <summary>
 /// The crane yard as built for play, for what depends on the real hook block, boom head and
-/// loads: the crane taken, powered and its hook released, the boom luffed by its keys.
+/// loads, the outriggers and the key tables: the crane taken, powered and its hook released, the
+/// boom luffed by its keys.
 /// </summary>
-public sealed class YardHookFixture
+public sealed class CraneYardFixture
 {
-    public YardHookFixture()
+    /// <param name="build">The yard's builder; a test that rebinds keys passes its own table's build.</param>
+    public CraneYardFixture(Action<Scene>? build = null)
     {
-        World = new TestWorld(VincScene.Build);
+        World = new TestWorld(build ?? VincScene.Build);
         Menu = World.Scene.FindComponent<MenuSceneSym>()!;
         Crane = World.Scene.FindComponent<VexCompactCrane>()!;
         Hook = World.Scene.FindComponent<VexCompactHook>()!;
@@ -32,41 +33,33 @@ public sealed class YardHookFixture
     /// <summary>Where the rope leaves the boom tip, in world space.</summary>
     public Vector3 RopeEnd => Tip.TransformPoint(new Vector3(0f, -0.5f, 0.06f));
 
-    /// <summary>Takes the crane, powers it and releases the hook.</summary>
-    public YardHookFixture TakeCraneAndReleaseHook()
+    /// <summary>Lets the yard settle, takes the crane from the menu and lets the switch finish.</summary>
+    public CraneYardFixture TakeCrane()
     {
         World.Run(1f);
         Menu.OnClick_Crane_Compact();
         World.Run(1f);
-        Press(VincKeys.Power);
-        Press(VincKeys.Hook);
+        return this;
+    }
+
+    /// <summary>Takes the crane, powers it and releases the hook.</summary>
+    public CraneYardFixture TakeCraneAndReleaseHook()
+    {
+        TakeCrane();
+        World.Tap(VincKeys.Power);
+        Assert.True(Crane.onCraneCom_Bool);
+        World.Tap(VincKeys.Hook);
         Assert.NotNull(Hook.Body);
         return this;
     }
 
     /// <summary>Luffs the boom up with its keys until it reaches <paramref name="degrees"/>.</summary>
     public void LuffTo(float degrees) =>
-        HoldUntil(VincKeys.BoomUp, () => Crane.arrowUp_Float >= degrees, 30f);
+        World.HoldUntil(() => Crane.arrowUp_Float >= degrees, 30f, VincKeys.Enable, VincKeys.BoomUp);
 
     /// <summary>Telescopes out with its keys until the boom tip reaches <paramref name="reach"/> from the slewing centre, seen from above.</summary>
     public void TelescopeTo(float reach) =>
-        HoldUntil(VincKeys.TelescopeOut, () => Across(Tip.Position, Crane.rotCrane!.Position) >= reach, 30f);
-
-    /// <summary>Holds a crane key with the enable key until <paramref name="done"/>, then lets both go.</summary>
-    public void HoldUntil(Key key, Func<bool> done, float maxSeconds)
-    {
-        InputState input = World.Engine.Input;
-        input.SetKey(VincKeys.Enable, true);
-        input.SetKey(key, true);
-        for (int i = 0; i < maxSeconds / World.Dt && !done(); i++)
-        {
-            World.Step();
-        }
-        input.SetKey(key, false);
-        input.SetKey(VincKeys.Enable, false);
-        World.Step();
-        Assert.True(done(), $"holding {key} for {maxSeconds} s did not get there");
-    }
+        World.HoldUntil(() => Across(Tip.Position, Crane.rotCrane!.Position) >= reach, 30f, VincKeys.Enable, VincKeys.TelescopeOut);
 
     /// <summary>
     /// Puts a load on the ground right under the hanging hook, pays the rope out until the hook
@@ -80,17 +73,11 @@ public sealed class YardHookFixture
         load.Rotation = Quaternion.Identity;
         load.Position = new Vector3(under.X, top.Y, under.Z);
         World.Run(1f);
-        HoldUntil(VincKeys.PayOut, () => Hook.nameSupportPaltform == name, 20f);
+        World.HoldUntil(() => Hook.nameSupportPaltform == name, 20f, VincKeys.Enable, VincKeys.PayOut);
         World.Run(0.5f);
-        Press(VincKeys.AttachLoad);
+        World.Tap(VincKeys.AttachLoad);
         Assert.NotNull(load.GetComponent<HingeJoint>());
         return load;
-    }
-
-    public void Press(Key key)
-    {
-        World.Step(i => i.SetKey(key, true));
-        World.Step(i => i.SetKey(key, false));
     }
 
     /// <summary>How far a node's up axis leans from the vertical, in degrees.</summary>

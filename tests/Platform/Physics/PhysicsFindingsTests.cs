@@ -3,7 +3,7 @@ using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Tests.Support;
 
-namespace Santiye.Tests.Game.Vehicles;
+namespace Santiye.Tests.Platform.Physics;
 
 /// <summary>
 /// Physics behaviour the truck and trailer rely on, shown on the smallest scene that shows it.
