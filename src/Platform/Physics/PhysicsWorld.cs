@@ -844,6 +844,11 @@ public sealed class PhysicsWorld : IDisposable
 
     private void PreSubStep(TimeStep timeStep)
     {
+        if (_substepIndex == 0)
+        {
+            // The step's contacts are found by now: the ones between a hanging thing and its own machine.
+            SpareMachinesTheirHangingContacts();
+        }
         for (int i = 0; i < _joints.Count; i++)
         {
             Joint j = _joints[i];
@@ -854,6 +859,92 @@ public sealed class PhysicsWorld : IDisposable
         }
         _substepIndex++;
         _wheelSolver.Solve(_vehicles, timeStep.SubstepDt);
+    }
+
+    /// <summary>
+    /// A hook hangs by a rope from a kinematic part of its machine (the boom tip), whose pull the
+    /// machine never feels: pressed against the machine (hauled up under the superstructure,
+    /// dragged over the carrier), the hook would lift it by the strength of that rope. The rope's
+    /// pull and the hook's push are one force inside the machine; neither moves it. So a contact
+    /// between something hanging from a machine and that machine pushes only the hanging thing,
+    /// and a rope hauled in against such a contact slips rather than crush the hook into it.
+    /// </summary>
+    private void SpareMachinesTheirHangingContacts()
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].JammedOnItsMachine = false;
+        }
+        for (int i = 0; i < _links.Count; i++)
+        {
+            BodyLink link = _links[i];
+            if (link.Joints.Count == 0 || !link.IsDynamic || !link.Body.IsActive)
+            {
+                continue;
+            }
+            BodyLink? machine = MachineHangingFrom(link, null, 0, out Joint? rope);
+            if (machine is null)
+            {
+                continue;
+            }
+            JBody machineBody = machine.Body;
+            foreach (Arbiter arbiter in link.Body.Contacts)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                if (arbiter.Body1 == machineBody)
+                {
+                    data.ResetMode(ContactData.SolveMode.FullBody1);
+                }
+                else if (arbiter.Body2 == machineBody)
+                {
+                    data.ResetMode(ContactData.SolveMode.FullBody2);
+                }
+                else
+                {
+                    continue;
+                }
+                if ((data.UsageMask & ContactData.MaskContactAll) != 0)
+                {
+                    rope!.JammedOnItsMachine = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The moving machine that <paramref name="link"/> hangs from through its joints, and the
+    /// joint to the machine's part: a kinematic part carried by a dynamic body at the end (a hook
+    /// on a boom tip), or through a body that hangs there itself (a load on the hook); null for
+    /// anything else.
+    /// </summary>
+    private static BodyLink? MachineHangingFrom(BodyLink link, BodyLink? from, int depth, out Joint? rope)
+    {
+        rope = null;
+        List<Joint> joints = link.Joints;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            Joint j = joints[i];
+            BodyLink? other = j.Link1 == link ? j.Link2 : j.Link1;
+            if (other is null || other == from)
+            {
+                continue;
+            }
+            if (!other.IsDynamic)
+            {
+                if (other.ParentLink is { IsDynamic: true } machine && machine != link)
+                {
+                    rope = j;
+                    return machine;
+                }
+                continue;
+            }
+            if (depth < 2 && MachineHangingFrom(other, link, depth + 1, out rope) is { } found && found != link)
+            {
+                return found;
+            }
+        }
+        rope = null;
+        return null;
     }
 
     private void SyncPoses(float dt)
