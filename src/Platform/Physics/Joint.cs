@@ -163,6 +163,10 @@ public abstract class Joint : Core.Component
         WriteSettings();
         link1.Joints.Add(this);
         link2?.Joints.Add(this);
+        if (!_enableCollision && link2 is not null)
+        {
+            Scene.Physics.DropContacts(link1, link2);
+        }
         link1.WakeUp();
         link2?.WakeUp();
         return true;

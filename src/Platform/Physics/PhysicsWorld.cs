@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyLink> _links = new();
     private readonly List<BodyLink> _staticLinks = new();
     private readonly List<BodyLink> _vehicles = new();
+    private readonly List<Arbiter> _arbiterScratch = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly CollisionFilter _filter;
@@ -715,6 +716,33 @@ public sealed class PhysicsWorld : IDisposable
             link.MassDirty = true;
             link.WakeUp();
         }
+    }
+
+    /// <summary>
+    /// Ends the contacts between two bodies that a joint now holds without collision: they end
+    /// as if the bodies had parted, and the joint alone holds them from here on.
+    /// </summary>
+    internal void DropContacts(BodyLink a, BodyLink b)
+    {
+        if (_world is null || !a.Body.IsValid || !b.Body.IsValid)
+        {
+            return;
+        }
+        _arbiterScratch.Clear();
+        foreach (Arbiter arbiter in a.Body.Contacts)
+        {
+            if ((arbiter.Body1 == a.Body && arbiter.Body2 == b.Body) || (arbiter.Body1 == b.Body && arbiter.Body2 == a.Body))
+            {
+                _arbiterScratch.Add(arbiter);
+            }
+        }
+        for (int i = 0; i < _arbiterScratch.Count; i++)
+        {
+            Arbiter arbiter = _arbiterScratch[i];
+            Contacts.ArbiterEnded(arbiter);
+            _world.Remove(arbiter);
+        }
+        _arbiterScratch.Clear();
     }
 
     /// <summary>The nearest running body on the node or above it.</summary>
