@@ -931,10 +931,9 @@ public sealed class PhysicsWorld : IDisposable
                 {
                     continue;
                 }
-                if ((data.UsageMask & ContactData.MaskContactAll) != 0)
-                {
-                    rope!.JammedOnItsMachine = true;
-                }
+                // Close by is enough: a hook bouncing in and out of touch under its superstructure
+                // was yanked between the rope and the steel at every touch.
+                rope!.JammedOnItsMachine = true;
             }
         }
     }
