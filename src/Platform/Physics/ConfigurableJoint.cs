@@ -411,12 +411,18 @@ public sealed class ConfigurableJoint : Joint
         }
         d.Min = -limit;
         d.Max = limit;
-        if (JammedOnItsMachine)
+        if (JammedOnItsMachine && MathF.Abs(distance) > limit)
         {
-            // A winch cannot haul a hook through the machine it hangs from: the rope slips, and
-            // takes up again once the hook is clear.
-            d.Min = MathF.Min(d.Min, distance);
-            d.Max = MathF.Max(d.Max, distance);
+            // A winch cannot haul a hook through the machine it hangs from: the rope pays out
+            // freely so that the steel can push the hook clear, and takes up again once it is.
+            if (distance > 0f)
+            {
+                d.Max = float.PositiveInfinity;
+            }
+            else
+            {
+                d.Min = float.NegativeInfinity;
+            }
             return;
         }
         // A rope far shorter than the hook's distance (a hook released from where it was stowed,
