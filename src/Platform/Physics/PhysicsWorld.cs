@@ -916,16 +916,28 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             JBody machineBody = machine.Body;
+            // Caught between its machine and anything else (the ground under a carrier driving
+            // over it), the hook would be crushed between two things that do not give: the
+            // machine passes through it instead.
+            bool caught = false;
+            foreach (Arbiter arbiter in link.Body.Contacts)
+            {
+                if (arbiter.Body1 != machineBody && arbiter.Body2 != machineBody && (arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) != 0)
+                {
+                    caught = true;
+                    break;
+                }
+            }
             foreach (Arbiter arbiter in link.Body.Contacts)
             {
                 ref ContactData data = ref arbiter.Handle.Data;
                 if (arbiter.Body1 == machineBody)
                 {
-                    data.ResetMode(ContactData.SolveMode.FullBody1);
+                    data.ResetMode(caught ? ContactData.SolveMode.Full : ContactData.SolveMode.FullBody1);
                 }
                 else if (arbiter.Body2 == machineBody)
                 {
-                    data.ResetMode(ContactData.SolveMode.FullBody2);
+                    data.ResetMode(caught ? ContactData.SolveMode.Full : ContactData.SolveMode.FullBody2);
                 }
                 else
                 {
