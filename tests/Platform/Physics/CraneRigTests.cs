@@ -35,28 +35,35 @@ public class CraneRigTests
             tip.LocalPosition = new Vector3(0f, 0f, 8f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            SceneNode hook = s.CreateNode("Hook", carrier);
-            hook.Position = tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(2f);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            Hook(s, carrier, tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f), tip.GetComponent<RigidBody>()!, 2f);
         });
+    }
+
+    /// <summary>The crane's hook as the game makes it: 20 kg on a rope to the tip, the rope's point 2.39 above the block.</summary>
+    private static SceneNode Hook(Scene s, SceneNode? parent, Vector3 position, RigidBody tip, float length)
+    {
+        SceneNode hook = s.CreateNode("Hook", parent);
+        hook.Position = position;
+        hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
+        hook.AddComponent<RigidBody>(b =>
+        {
+            b.Mass = 20f;
+            b.Drag = 1.1f;
+        });
+        hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
+        hook.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.XMotion = ConfigurableJointMotion.Locked;
+            j.YMotion = ConfigurableJointMotion.Limited;
+            j.ZMotion = ConfigurableJointMotion.Locked;
+            j.AngularYMotion = ConfigurableJointMotion.Locked;
+            j.AutoConfigureConnectedAnchor = false;
+            j.Anchor = new Vector3(0f, 2.39f, 0f);
+            j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
+            j.LinearLimit = new SoftJointLimit(length);
+            j.ConnectedBody = tip;
+        });
+        return hook;
     }
 
     private static float RopeLength(TestWorld world) =>
@@ -120,27 +127,9 @@ public class CraneRigTests
             tip.LocalPosition = new Vector3(tipX, 7f, 0f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            SceneNode hook = s.CreateNode("Hook");
-            hook.Position = new Vector3(hookX, 0.35f, -1f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            float length = Vector3.Distance(tip.Position - new Vector3(0f, 0.5f, 0f), hook.Position + new Vector3(0f, 2.39f, 0f));
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(length);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            Vector3 hookAt = new(hookX, 0.35f, -1f);
+            float length = Vector3.Distance(tip.Position - new Vector3(0f, 0.5f, 0f), hookAt + new Vector3(0f, 2.39f, 0f));
+            SceneNode hook = Hook(s, null, hookAt, tip.GetComponent<RigidBody>()!, length);
             hook.AddComponent<HaulIn>(h =>
             {
                 h.Length = length;
