@@ -41,7 +41,10 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
             _world.Contacts.TriggerOverlap(a, b, _world.StepIndex, pointA, normal);
             return false;
         }
-        return true;
+        // A pair that was touching before a joint took them together (a trailer coupled while
+        // its kingpin leant on the jaw) stays known to the broad phase: its contacts must stop
+        // too, or they fight the joint until both are flung apart.
+        return (a.Link.Joints.Count == 0 && b.Link.Joints.Count == 0) || !JoinedWithoutCollision(a.Link, b.Link);
     }
 
     /// <summary>Whether a joint holds the two bodies with their collisions off.</summary>

@@ -384,7 +384,10 @@ public sealed class ConfigurableJoint : Joint
         float limit = _stepLimitFrom + (_stepLimitTo - _stepLimitFrom) * t;
         // Paying out, a taut rope lets the hook down at the winch's speed: it neither stops the
         // hook dead at every new length nor lets it fall freely to catch up.
-        bool payingOut = _stepLimitTo > _stepLimitFrom && MathF.Abs(_line.Distance) >= _stepLimitFrom - 0.02f;
+        // A hook still far beyond the rope (being drawn in at a crane's pace) is not let down to
+        // the new length in one substep: that snatched it metres at once.
+        float hanging = MathF.Abs(_line.Distance);
+        bool payingOut = _stepLimitTo > _stepLimitFrom && hanging >= _stepLimitFrom - 0.02f && hanging <= _stepLimitTo + OverstretchWindow * StepLength();
         SetLineWindow(limit, payingOut);
     }
 
@@ -408,6 +411,20 @@ public sealed class ConfigurableJoint : Joint
         }
         d.Min = -limit;
         d.Max = limit;
+        if (JammedOnItsMachine && MathF.Abs(distance) > limit)
+        {
+            // A winch cannot haul a hook through the machine it hangs from: the rope pays out
+            // freely so that the steel can push the hook clear, and takes up again once it is.
+            if (distance > 0f)
+            {
+                d.Max = float.PositiveInfinity;
+            }
+            else
+            {
+                d.Min = float.NegativeInfinity;
+            }
+            return;
+        }
         // A rope far shorter than the hook's distance (a hook released from where it was stowed,
         // a winch that hauled in fast) reels it in at a crane's pace rather than flinging it.
         float reach = OverstretchWindow * StepLength();

@@ -19,9 +19,18 @@ internal sealed class ContactTracker
     private readonly List<PendingEvent> _events = new();
     private readonly List<ShapePair> _scratch = new();
 
+    // Records made up front: the first time a scene has more pairs touching than ever before (a
+    // machine meeting the yard's wall) would otherwise allocate in the middle of play.
+    private const int PooledPairs = 64;
+
     public ContactTracker(PhysicsWorld world)
     {
         _world = world;
+        for (int i = 0; i < PooledPairs; i++)
+        {
+            _shapePairPool.Push(new ShapePair());
+            _bodyPairPool.Push(new BodyPair());
+        }
     }
 
     public List<PendingEvent> Events => _events;

@@ -30,6 +30,12 @@ public abstract class Joint : Core.Component
 
     internal bool IsBuilt { get; private set; }
 
+    /// <summary>
+    /// Set for the step when this joint holds something to a part of a machine and that thing is
+    /// pressed against the machine itself (a hook hauled up under its own carrier).
+    /// </summary>
+    internal bool JammedOnItsMachine { get; set; }
+
     /// <summary>The body this joint holds to; null holds it to the world.</summary>
     public RigidBody? ConnectedBody
     {
@@ -157,6 +163,10 @@ public abstract class Joint : Core.Component
         WriteSettings();
         link1.Joints.Add(this);
         link2?.Joints.Add(this);
+        if (!_enableCollision && link2 is not null)
+        {
+            Scene.Physics.DropContacts(link1, link2);
+        }
         link1.WakeUp();
         link2?.WakeUp();
         return true;

@@ -22,6 +22,7 @@ internal sealed class WheelSolver
     private const float PinSlack = 0.1f;
     private const float PinBias = 0.2f;
     private const float BumpBias = 0.2f;
+    private const float MaxShoveSpeed = 0.5f;
 
     private readonly PhysicsWorld _world;
 
@@ -244,7 +245,7 @@ internal sealed class WheelSolver
             if (row.GroundBody is { } gb && gb.MotionType == MotionType.Dynamic)
             {
                 Vector3 total = row.Up * (row.NormalImpulse + row.AccUp) + row.Forward * (row.DriveImpulse + row.AccForward) + row.Side * row.AccSide;
-                gb.ApplyImpulse(-total, row.Point, wakeup: true);
+                gb.ApplyImpulse(-LimitShove(gb, row.Point, total), row.Point, wakeup: true);
             }
         }
 
@@ -255,6 +256,31 @@ internal sealed class WheelSolver
             d.Velocity += (JVector)dv;
             d.AngularVelocity += (JVector)dw;
         }
+    }
+
+    /// <summary>
+    /// What a tyre may hand a light body under it in one substep: no more than changes the speed
+    /// of the patch by <see cref="MaxShoveSpeed"/>. The strut's whole force on the edge of a 50 kg
+    /// beam spun it at 27 rad/s and drove its corner 0.3 m into the ground; whatever the body
+    /// lies on carries the rest, as it would.
+    /// </summary>
+    private static Vector3 LimitShove(JBody body, Vector3 point, Vector3 impulse)
+    {
+        float length = impulse.Length();
+        if (length < 1e-9f)
+        {
+            return impulse;
+        }
+        Vector3 dir = impulse / length;
+        Vector3 lever = point - (Vector3)body.Position;
+        Vector3 rd = Vector3.Cross(lever, dir);
+        float k = Vector3.Dot(dir, body.Data.InverseMassVector * dir) + Vector3.Dot(rd, Mul(body.Data.InverseInertiaWorld, rd));
+        if (!(k > 1e-12f))
+        {
+            return impulse;
+        }
+        float most = MaxShoveSpeed / k;
+        return length > most ? dir * most : impulse;
     }
 
     private static void SolveRow(ref WheelRow row, ref Vector3 v, ref Vector3 w, Vector3 invMass, in JSymmetricMatrix invInertia)

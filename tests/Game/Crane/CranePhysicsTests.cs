@@ -36,28 +36,35 @@ public class CranePhysicsTests
             tip.LocalPosition = new Vector3(0f, 0f, 8f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            SceneNode hook = s.CreateNode("Hook", carrier);
-            hook.Position = tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(2f);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            Hook(s, carrier, tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f), tip.GetComponent<RigidBody>()!, 2f);
         });
+    }
+
+    /// <summary>The crane's hook as the game makes it: 20 kg on a rope to the tip, the rope's point 2.39 above the block.</summary>
+    private static SceneNode Hook(Scene s, SceneNode? parent, Vector3 position, RigidBody tip, float length)
+    {
+        SceneNode hook = s.CreateNode("Hook", parent);
+        hook.Position = position;
+        hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
+        hook.AddComponent<RigidBody>(b =>
+        {
+            b.Mass = 20f;
+            b.Drag = 1.1f;
+        });
+        hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
+        hook.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.XMotion = ConfigurableJointMotion.Locked;
+            j.YMotion = ConfigurableJointMotion.Limited;
+            j.ZMotion = ConfigurableJointMotion.Locked;
+            j.AngularYMotion = ConfigurableJointMotion.Locked;
+            j.AutoConfigureConnectedAnchor = false;
+            j.Anchor = new Vector3(0f, 2.39f, 0f);
+            j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
+            j.LinearLimit = new SoftJointLimit(length);
+            j.ConnectedBody = tip;
+        });
+        return hook;
     }
 
     private static float RopeLength(TestWorld world) =>
@@ -87,5 +94,81 @@ public class CranePhysicsTests
         // The carrier stood still on its brakes meanwhile.
         Vector3 carrier = world.Node("Carrier").Position;
         Assert.True(new Vector2(carrier.X, carrier.Z).Length() < 0.05f, $"carrier at {carrier}");
+    }
+
+    /// <summary>Shortens the rope every physics step at a winch's pace, down to a floor.</summary>
+    private sealed class HaulIn : Component
+    {
+        public float Length;
+        public float Speed;
+        public float Floor;
+
+        protected override void OnPhysicsStep()
+        {
+            Length = MathF.Max(Floor, Length - Speed * Time.DeltaTime);
+            GetComponent<ConfigurableJoint>()!.LinearLimit = new SoftJointLimit(Length);
+        }
+    }
+
+    /// <summary>
+    /// The hook lies on the ground under the superstructure's overhang and the boom tip stands
+    /// right above, so hauling in pulls the hook up against the crane's own underside.
+    /// </summary>
+    private static TestWorld HookUnderItsOwnOverhang(float tipX, float hookX, float haulSpeed)
+    {
+        return PhysicsScene.Create(s =>
+        {
+            PhysicsScene.Ground(s);
+            SceneNode carrier = Vehicle.Build(s, "Carrier", Vector3.Zero, Quaternion.Identity);
+            Vehicle.Drive(carrier, 0f, 20000f);
+            SceneNode turret = s.CreateNode("Turret", carrier);
+            turret.LocalPosition = new Vector3(0f, 1.2f, -1f);
+            turret.AddComponent<BoxCollider>(c => c.Size = new Vector3(5f, 0.3f, 2f));
+            SceneNode tip = s.CreateNode("Tip", turret);
+            tip.LocalPosition = new Vector3(tipX, 7f, 0f);
+            tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
+
+            Vector3 hookAt = new(hookX, 0.35f, -1f);
+            float length = Vector3.Distance(tip.Position - new Vector3(0f, 0.5f, 0f), hookAt + new Vector3(0f, 2.39f, 0f));
+            SceneNode hook = Hook(s, null, hookAt, tip.GetComponent<RigidBody>()!, length);
+            hook.AddComponent<HaulIn>(h =>
+            {
+                h.Length = length;
+                h.Speed = haulSpeed;
+                h.Floor = 0.5f;
+            });
+        });
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(2f, 2f, 4.5f)]
+    [InlineData(0f, 1.8f, 4.5f)]
+    [InlineData(-1f, 1.8f, 3f)]
+    public void A_hook_hauled_up_against_its_own_crane_neither_lifts_the_crane_nor_is_flung_out(float tipX, float hookX, float haulSpeed)
+    {
+        TestWorld world = HookUnderItsOwnOverhang(tipX, hookX, haulSpeed);
+        SceneNode carrier = world.Node("Carrier");
+        RigidBody hook = world.Node("Hook").GetComponent<RigidBody>()!;
+        Vector3 start = carrier.Position;
+        float carrierFastest = 0f;
+        float hookFastest = 0f;
+        float tilt = 0f;
+        for (int i = 0; i < 250; i++)
+        {
+            world.Step(1);
+            carrierFastest = MathF.Max(carrierFastest, carrier.GetComponent<RigidBody>()!.Speed);
+            hookFastest = MathF.Max(hookFastest, hook.Speed);
+            float up = Vector3.Transform(Vector3.UnitY, carrier.Rotation).Y;
+            tilt = MathF.Max(tilt, MathF.Acos(Math.Clamp(up, -1f, 1f)) * 180f / MathF.PI);
+        }
+        // The hook ends jammed under the overhang, well short of the rope the winch asked for,
+        // not hauled through it.
+        Assert.True(hook.Node.Position.Y < 2.2f, $"hook at {hook.Node.Position}");
+        Assert.True(carrierFastest < 0.2f, $"the carrier moved at {carrierFastest} m/s");
+        Assert.True(tilt < 1f, $"the carrier tilted by {tilt}°");
+        Assert.True(Vector3.Distance(start, carrier.Position) < 0.05f, $"the carrier went from {start} to {carrier.Position}");
+        Assert.True(hookFastest < 5f, $"the hook moved at {hookFastest} m/s");
+        Assert.Equal(0, world.Scene.Physics.GuardedCount);
     }
 }

@@ -151,4 +151,35 @@ public class YardStressTests
         float surface = over.Y;
         Assert.True(beton.Position.Y > surface + 0.3f, $"the block lies at {beton.Position}, in the {target} (top {surface})");
     }
+
+    // The kingpin's stop leans on the fifth wheel's jaw when the truck has backed under the
+    // trailer; that contact fought the coupling joint until the rig was flung at 30-50 m/s.
+    [Theory]
+    [InlineData(-0.3f)]
+    [InlineData(-1f)]
+    public void A_trailer_coupled_at_the_jaw_stop_stays_on_the_truck_at_rest(float reverse)
+    {
+        var world = new TestWorld(VincScene.Build);
+        InputState input = world.Engine.Input;
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        var trailer = world.Scene.FindComponent<Santiye.Game.Vehicles.VexTrailer>()!;
+        SceneNode truck = world.Node("VexTruck");
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        world.Run(1f);
+        input.SetAxisOverride(InputState.Vertical, reverse);
+        RunChecked(world, bodies, 12f, "backing under the trailer");
+        input.SetAxisOverride(InputState.Vertical, 0f);
+        input.SetKey(trailer.connected, true);
+        world.Step();
+        input.SetKey(trailer.connected, false);
+        Assert.True(trailer.IsCoupled);
+        Vector3 truckAt = truck.Position;
+        Vector3 kingpinOnTruck = truck.InverseTransformPoint(trailer.Node.Position);
+        float fastest = 0f;
+        RunChecked(world, bodies, 5f, "coupled at the stop", _ =>
+            fastest = MathF.Max(fastest, MathF.Max(truck.GetComponent<RigidBody>()!.Speed, trailer.Node.GetComponent<RigidBody>()!.Speed)));
+        Assert.True(fastest < 2f, $"the rig moved at {fastest} m/s");
+        Assert.True(Vector3.Distance(truckAt, truck.Position) < 0.3f, $"the truck went from {truckAt} to {truck.Position}");
+        Assert.True(Vector3.Distance(kingpinOnTruck, truck.InverseTransformPoint(trailer.Node.Position)) < 0.15f, "the kingpin left its place on the fifth wheel");
+    }
 }

@@ -78,14 +78,22 @@ public class RobustnessTests
         vehicle.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, speed);
         Vehicle.Drive(vehicle, 1500f);
         float lowest = float.MaxValue;
+        float deepest = 0f;
         for (int i = 0; i < 200; i++)
         {
             world.Step();
             AssertSound(vehicle, maxSpeed: 25f);
             AssertSound(beam);
             lowest = MathF.Min(lowest, beam.GetComponent<RigidBody>()!.WorldCenterOfMass.Y);
+            for (int c = 0; c < 8; c++)
+            {
+                Vector3 corner = new((c & 1) == 0 ? -0.3f : 0.3f, (c & 2) == 0 ? -0.25f : 0.25f, (c & 4) == 0 ? -2.5f : 2.5f);
+                deepest = MathF.Max(deepest, -beam.TransformPoint(corner).Y);
+            }
         }
         Assert.True(lowest > -0.1f, $"the beam sank to {lowest}");
+        // Not even an edge of it goes into the ground, rolled over by a tyre or lying under one.
+        Assert.True(deepest < 0.05f, $"a corner of the beam went {deepest} m into the ground");
         Assert.True(beam.GetComponent<RigidBody>()!.WorldCenterOfMass.Y > 0.2f, "the beam stayed pressed into the ground");
         Assert.True(vehicle.Position.Y < 3f, $"the vehicle was thrown to {vehicle.Position}");
         Assert.Equal(0, world.Scene.Physics.GuardedCount);

@@ -143,18 +143,31 @@ public class RopeTests
         Assert.True(Vector3.Dot(hook.Up, toTip) > 0.99f);
     }
 
-    [Fact]
-    public void A_hook_released_far_below_its_rope_length_is_reeled_up_at_a_crane_pace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hook_released_far_below_its_rope_length_is_reeled_up_at_a_crane_pace(bool payOutWhileReeling)
     {
         // Stowed low on the carrier, released with the rope at zero: 4 m too far.
         Vector3 hanging = TipPosition + TipAnchor - new Vector3(0f, AnchorHeight, 0f);
         TestWorld world = HookUnderTip(0f, hanging - new Vector3(0f, 4f, 0f));
         SceneNode hook = world.Node("Hook");
         RigidBody body = hook.GetComponent<RigidBody>()!;
+        Winch winch = hook.GetComponent<Winch>()!;
         float fastest = 0f;
         float highest = float.MinValue;
         for (int i = 0; i < 200; i++)
         {
+            // The player pays out a little while the hook is still far below: it is not let down
+            // to the new length in one snatch, and the rope ends at zero again.
+            if (payOutWhileReeling && i >= 10 && i < 20)
+            {
+                winch.Length = (i - 9) * 0.02f;
+            }
+            else if (payOutWhileReeling && i == 20)
+            {
+                winch.Length = 0f;
+            }
             world.Step(1);
             fastest = MathF.Max(fastest, body.Speed);
             highest = MathF.Max(highest, hook.Position.Y);
