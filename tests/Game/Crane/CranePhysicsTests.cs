@@ -36,27 +36,7 @@ public class CranePhysicsTests
             tip.LocalPosition = new Vector3(0f, 0f, 8f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            SceneNode hook = s.CreateNode("Hook", carrier);
-            hook.Position = tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(2f);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            PhysicsScene.HookOnRope(s, tip, new Vector3(0f, -0.5f, 0f), 2f, parent: carrier);
         });
     }
 

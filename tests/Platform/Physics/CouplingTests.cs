@@ -121,26 +121,7 @@ public class CouplingTests
             SceneNode tip = s.CreateNode("Tip");
             tip.Position = new Vector3(0f, 20f, 0f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
-            SceneNode hook = s.CreateNode("Hook");
-            hook.Position = new Vector3(0f, 20f - 0.5f - 2.39f - 3f, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(3f);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            SceneNode hook = PhysicsScene.HookOnRope(s, tip, new Vector3(0f, -0.5f, 0f), 3f, withConstantForce: false);
             SceneNode ropePoint = s.CreateNode("RopePoint", hook);
             ropePoint.LocalPosition = new Vector3(0f, -0.5f, 0f);
 
