@@ -35,6 +35,18 @@ public class CouplingTests
         return trailer;
     }
 
+    /// <summary>Couples the trailer at its kingpin as the game does: pitch and roll held by their zero limits, the turn limited to 100°.</summary>
+    private static void Couple(SceneNode trailer, SceneNode truck)
+    {
+        trailer.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
+            j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
+            j.AngularYLimit = new SoftJointLimit(100f);
+            j.ConnectedBody = truck.GetComponent<RigidBody>();
+        });
+    }
+
     [Fact]
     public void A_coupled_trailer_follows_the_truck_through_a_turn_on_its_own_wheels()
     {
@@ -47,13 +59,7 @@ public class CouplingTests
         SceneNode truck = world.Node("Truck");
         SceneNode trailer = world.Node("Trailer");
         world.Run(1f);
-        trailer.AddComponent<ConfigurableJoint>(j =>
-        {
-            j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
-            j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
-            j.AngularYLimit = new SoftJointLimit(100f);
-            j.ConnectedBody = truck.GetComponent<RigidBody>();
-        });
+        Couple(trailer, truck);
         world.Step(1);
         Vector3 kingpinOnTruck = truck.InverseTransformPoint(trailer.Position);
 
@@ -88,13 +94,7 @@ public class CouplingTests
             PhysicsScene.Ground(s);
             SceneNode truck = Vehicle.Build(s, "Truck", Vector3.Zero, Quaternion.Identity);
             SceneNode trailer = Trailer(s, new Vector3(0f, 1.6f, -2f));
-            trailer.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
-                j.AngularYLimit = new SoftJointLimit(100f);
-                j.ConnectedBody = truck.GetComponent<RigidBody>();
-            });
+            Couple(trailer, truck);
         });
         SceneNode truck = world.Node("Truck");
         SceneNode trailer = world.Node("Trailer");
