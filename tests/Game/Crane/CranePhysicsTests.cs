@@ -36,39 +36,12 @@ public class CranePhysicsTests
             tip.LocalPosition = new Vector3(0f, 0f, 8f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            Hook(s, carrier, tip.Position - new Vector3(0f, 0.5f + 2.39f + 2f, 0f), tip.GetComponent<RigidBody>()!, 2f);
+            PhysicsScene.HookOnRope(s, tip, new Vector3(0f, -0.5f, 0f), 2f, parent: carrier);
         });
-    }
-
-    /// <summary>The crane's hook as the game makes it: 20 kg on a rope to the tip, the rope's point 2.39 above the block.</summary>
-    private static SceneNode Hook(Scene s, SceneNode? parent, Vector3 position, RigidBody tip, float length)
-    {
-        SceneNode hook = s.CreateNode("Hook", parent);
-        hook.Position = position;
-        hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-        hook.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = 20f;
-            b.Drag = 1.1f;
-        });
-        hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-        hook.AddComponent<ConfigurableJoint>(j =>
-        {
-            j.XMotion = ConfigurableJointMotion.Locked;
-            j.YMotion = ConfigurableJointMotion.Limited;
-            j.ZMotion = ConfigurableJointMotion.Locked;
-            j.AngularYMotion = ConfigurableJointMotion.Locked;
-            j.AutoConfigureConnectedAnchor = false;
-            j.Anchor = new Vector3(0f, 2.39f, 0f);
-            j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-            j.LinearLimit = new SoftJointLimit(length);
-            j.ConnectedBody = tip;
-        });
-        return hook;
     }
 
     private static float RopeLength(TestWorld world) =>
-        Vector3.Distance(world.Node("Hook").TransformPoint(new Vector3(0f, 2.39f, 0f)), world.Node("Tip").TransformPoint(new Vector3(0f, -0.5f, 0f)));
+        Vector3.Distance(world.Node("Hook").TransformPoint(new Vector3(0f, PhysicsScene.HookRopePoint, 0f)), world.Node("Tip").TransformPoint(new Vector3(0f, -0.5f, 0f)));
 
     [Fact]
     public void The_hook_hangs_under_the_tip_of_a_boom_that_slews_and_luffs()
@@ -129,8 +102,8 @@ public class CranePhysicsTests
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
             Vector3 hookAt = new(hookX, 0.35f, -1f);
-            float length = Vector3.Distance(tip.Position - new Vector3(0f, 0.5f, 0f), hookAt + new Vector3(0f, 2.39f, 0f));
-            SceneNode hook = Hook(s, null, hookAt, tip.GetComponent<RigidBody>()!, length);
+            float length = Vector3.Distance(tip.Position - new Vector3(0f, 0.5f, 0f), hookAt + new Vector3(0f, PhysicsScene.HookRopePoint, 0f));
+            SceneNode hook = PhysicsScene.HookOnRope(s, tip, new Vector3(0f, -0.5f, 0f), length, start: hookAt);
             hook.AddComponent<HaulIn>(h =>
             {
                 h.Length = length;

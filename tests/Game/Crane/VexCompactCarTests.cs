@@ -35,7 +35,7 @@ public class VexCompactCarTests
         Assert.Equal("0", f.Car.speedCraneText!.Text);
         Vector3 start = f.Body.Position;
 
-        f.Throttle(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
         int last = 0;
         for (int i = 0; i < 8; i++)
         {
@@ -59,12 +59,12 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture();
         f.Settle();
-        f.Throttle(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
         f.World.Run(3f);
         Assert.True(f.ForwardSpeed > 3f);
 
-        f.Throttle(0f);
-        f.SetKey(CarrierFixture.HandBrake, true);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 0f);
+        f.World.Press(CarrierFixture.HandBrake);
         f.World.Step(1);
         Assert.True(f.Car.brakeLightL!.Enabled);
         Assert.True(f.Car.brakeLightR!.Enabled);
@@ -76,7 +76,7 @@ public class VexCompactCarTests
         // The lamp being lit keeps the idle brakes from replacing the hand brake's torque.
         AllBrakes(f, f.Car.maxBrace);
 
-        f.SetKey(CarrierFixture.HandBrake, false);
+        f.World.Release(CarrierFixture.HandBrake);
         f.World.Step(1);
         Assert.False(f.Car.brakeLightL.Enabled);
         Assert.False(f.Car.brakeLightR.Enabled);
@@ -95,10 +95,10 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture();
         f.Settle();
-        f.Throttle(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
         f.World.Run(3f);
 
-        f.Throttle(-1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, -1f);
         f.World.Step(1);
         Assert.Equal(f.Car.brace, f.Wheel("L1").BrakeTorque);
         Assert.Equal(f.Car.brace, f.Wheel("R2").BrakeTorque);
@@ -116,11 +116,11 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture();
         f.Settle();
-        f.Throttle(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
         f.World.Run(2f);
         Assert.True(f.Wheel("L1").Rpm > 6f);
 
-        f.Throttle(0f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 0f);
         f.World.Step(1);
         AllBrakes(f, f.Car.M);
     }
@@ -132,8 +132,8 @@ public class VexCompactCarTests
         f.Settle();
         f.Car.powerCarBool = false;
         Vector3 start = f.Body.Position;
-        f.Throttle(1f);
-        f.SteerInput(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
+        f.World.SetAxis(VexCompactCar.SteerAxis, 1f);
         f.World.Run(3f);
 
         Assert.True(Vector3.Distance(start, f.Body.Position) < 0.02f);
@@ -157,7 +157,7 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture(setup: c => c.maxMotor = 30f);
         f.Settle();
-        f.Throttle(throttle);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, throttle);
         f.World.Run(4f);
         float driving = MathF.Abs(f.ForwardSpeed);
         Assert.True(driving > 3f, $"only {driving} m/s before the switch");
@@ -203,8 +203,8 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture(setup: c => c.maxMotor = 3f);
         f.Settle();
-        f.Throttle(1f);
-        f.SetKey(CarrierFixture.Sport, true);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
+        f.World.Press(CarrierFixture.Sport);
         float top = 0f;
         for (int i = 0; i < 300; i++)
         {
@@ -220,16 +220,16 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture();
         f.Settle();
-        f.Throttle(1f);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
         f.World.Step(1);
 
-        f.SetKey(CarrierFixture.Sport, true);
+        f.World.Press(CarrierFixture.Sport);
         f.World.Step(1);
         Assert.Equal(f.Car.motor, f.Wheel("L2").MotorTorque);
         f.World.Step(1);
         Assert.Equal(f.Car.spotrMotor, f.Wheel("L2").MotorTorque);
 
-        f.SetKey(CarrierFixture.Sport, false);
+        f.World.Release(CarrierFixture.Sport);
         f.World.Step(1);
         Assert.Equal(f.Car.spotrMotor, f.Wheel("L2").MotorTorque);
         f.World.Step(1);
@@ -243,8 +243,8 @@ public class VexCompactCarTests
     {
         var f = new CarrierFixture();
         f.Settle();
-        f.SteerInput(input);
-        f.Throttle(0.5f);
+        f.World.SetAxis(VexCompactCar.SteerAxis, input);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 0.5f);
         f.World.Run(1f);
 
         foreach (string name in new[] { "L1", "L2", "R1", "R2" })
@@ -283,8 +283,8 @@ public class VexCompactCarTests
         // 14 m/s on 0.6 m wheels is about 223 rpm: past the engine's cap only if that wheel counts twice.
         var f = new CarrierFixture(setup: c => c.maxMotor = 14f);
         f.Settle();
-        f.Throttle(1f);
-        f.SetKey(CarrierFixture.Sport, true);
+        f.World.SetAxis(VexCompactCar.ThrottleAxis, 1f);
+        f.World.Press(CarrierFixture.Sport);
         f.World.Run(2f);
         float slow = f.Car.motorSound!.Pitch;
         f.World.Run(8f);

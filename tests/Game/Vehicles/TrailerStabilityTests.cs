@@ -32,11 +32,11 @@ public class TrailerStabilityTests
     private static TruckFixture CoupledWithLoad()
     {
         var f = new TruckFixture(withLoad: true);
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         f.ReverseUnderTrailer();
-        f.Tap(TruckFixture.CoupleKey);
-        f.Run(1f);
+        f.World.Tap(TruckFixture.CoupleKey);
+        f.World.Run(1f);
         f.ReleaseHandbrake();
         return f;
     }
@@ -84,7 +84,7 @@ public class TrailerStabilityTests
         float gap = KingpinGap(f);
         Vector3 loadOnBed = f.Trailer!.Node.InverseTransformPoint(f.Load!.Position);
 
-        f.Hold(1f, 0.25f);
+        f.Drive(1f, 0.25f);
         var entry = new Watch();
         entry.Run(f, 12f, gap);
         var steady = new Watch();
@@ -110,15 +110,15 @@ public class TrailerStabilityTests
         float gap = KingpinGap(f);
         Vector3 loadOnBed = f.Trailer!.Node.InverseTransformPoint(f.Load!.Position);
 
-        f.Hold(1f);
-        f.Run(8f);
+        f.Drive(1f);
+        f.World.Run(8f);
         var slalom = new Watch();
         for (int i = 0; i < 4; i++)
         {
-            f.Hold(1f, i % 2 == 0 ? 0.3f : -0.3f);
+            f.Drive(1f, i % 2 == 0 ? 0.3f : -0.3f);
             slalom.Run(f, 2f, gap);
         }
-        f.Hold(1f);
+        f.Drive(1f);
         var settle = new Watch();
         settle.Run(f, 2f, gap);
         var straight = new Watch();
@@ -142,8 +142,8 @@ public class TrailerStabilityTests
     {
         TruckFixture f = CoupledWithLoad();
         float gap = KingpinGap(f);
-        f.Hold(1f);
-        Assert.True(f.RunUntil(() => f.ForwardSpeed > f.Truck.maxMotor - 0.05f, 30f));
+        f.Drive(1f);
+        f.World.RunUntil(() => f.ForwardSpeed > f.Truck.maxMotor - 0.05f, 30f, "the coupled rig at top speed");
         var run = new Watch();
         run.Run(f, 5f, gap);
         _out.WriteLine($"straight at {f.ForwardSpeed:F2} m/s: {run}");
@@ -161,21 +161,21 @@ public class TrailerStabilityTests
     public void A_parked_trailer_does_not_drift_coupled_on_the_handbrake_or_standing_on_its_legs(bool coupled, float steer)
     {
         TruckFixture f = CoupledWithLoad();
-        f.Hold(1f, steer);
-        f.Run(4f);
+        f.Drive(1f, steer);
+        f.World.Run(4f);
         f.StopOnHandbrake();
         if (!coupled)
         {
-            f.Tap(TruckFixture.CoupleKey);
-            f.Run(2f);
+            f.World.Tap(TruckFixture.CoupleKey);
+            f.World.Run(2f);
             Assert.Null(f.Trailer!.Node.GetComponent<Santiye.Platform.Physics.ConfigurableJoint>());
         }
-        f.Run(1f);
+        f.World.Run(1f);
         Vector3 at = f.TrailerBody!.Node.Position;
         Quaternion turn = f.TrailerBody.Node.Rotation;
         Vector3 load = f.Load!.Position;
 
-        f.Run(10f);
+        f.World.Run(10f);
 
         float moved = Vector3.Distance(at, f.TrailerBody.Node.Position);
         float turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(turn, f.TrailerBody.Node.Rotation)))) * MathUtil.Rad2Deg;

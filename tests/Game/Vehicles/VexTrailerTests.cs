@@ -21,10 +21,10 @@ public class VexTrailerTests
     private static TruckFixture Coupled(bool withLoad = false)
     {
         var f = new TruckFixture(withLoad: withLoad);
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         f.ReverseUnderTrailer();
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Tap(TruckFixture.CoupleKey);
         Assert.NotNull(Joint(f));
         return f;
     }
@@ -52,8 +52,8 @@ public class VexTrailerTests
     public void Reversing_straight_back_under_the_king_pin_wakes_the_trailer_and_shows_the_green_icon()
     {
         var f = new TruckFixture();
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         Assert.False(f.Trailer!.Enabled);
         Assert.False(f.Truck.connectedImGreen!.Enabled);
         float startZ = f.TruckBody.Node.Position.Z;
@@ -67,8 +67,8 @@ public class VexTrailerTests
 
         // Driving off a free trailer puts it back to sleep and hides the icon.
         f.ReleaseHandbrake();
-        f.Hold(0.6f);
-        f.Run(2f);
+        f.Drive(0.6f);
+        f.World.Run(2f);
         Assert.False(f.Trailer.Enabled);
         Assert.False(f.Truck.connectedImGreen.Enabled);
         Assert.True(f.TrailerBody!.Speed < 0.01f);
@@ -78,13 +78,14 @@ public class VexTrailerTests
     public void The_coupling_key_couples_the_trailer_which_then_follows_the_truck_and_uncouples_it_again()
     {
         var f = new TruckFixture();
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         f.ReverseUnderTrailer();
         VexTrailer trailer = f.Trailer!;
         Vector3 legsStart = trailer.supoortTransform!.LocalPosition;
 
-        f.Press(TruckFixture.CoupleKey);
+        f.World.Press(TruckFixture.CoupleKey);
+        f.World.Step();
         double coupledAt = f.World.Engine.Time.TimeAsDouble;
         ConfigurableJoint? joint = Joint(f);
         Assert.NotNull(joint);
@@ -103,7 +104,8 @@ public class VexTrailerTests
         AssertOn(trailer.pointDet2Trailer!, trailer.det2!);
         AssertOn(trailer.pointDet4Trailer!, trailer.det4!);
         Assert.Equal(new List<double> { coupledAt }, PlayTimes(f, f.Coupling));
-        f.Release(TruckFixture.CoupleKey);
+        f.World.Release(TruckFixture.CoupleKey);
+        f.World.Step();
 
         // The legs rise to the coupled height, never past it.
         for (int i = 0; i < 50; i++)
@@ -118,7 +120,7 @@ public class VexTrailerTests
         float gap = KingpinGap(f);
         Vector3 trailerStart = f.TrailerBody!.Node.Position;
         f.ReleaseHandbrake();
-        f.Hold(0.7f);
+        f.Drive(0.7f);
         float worstGap = 0f;
         for (int i = 0; i < 200; i++)
         {
@@ -138,7 +140,8 @@ public class VexTrailerTests
         f.World.Step(1);
 
         // Uncoupling: the joint goes, the green icon comes back, the sound waits 0.7 s.
-        f.Press(TruckFixture.CoupleKey);
+        f.World.Press(TruckFixture.CoupleKey);
+        f.World.Step();
         double releasedAt = f.World.Engine.Time.TimeAsDouble;
         Assert.Null(Joint(f));
         Assert.False(trailer.connected_Bool);
@@ -146,10 +149,11 @@ public class VexTrailerTests
         Assert.False(trailer.connectedImWhite.Enabled);
         AssertOn(trailer.pointDet2Wheel!, trailer.det2!);
         AssertOn(trailer.pointDet4Wheel!, trailer.det4!);
-        f.Release(TruckFixture.CoupleKey);
+        f.World.Release(TruckFixture.CoupleKey);
+        f.World.Step();
         Assert.True(f.Truck.connectedImGreen.Enabled);
 
-        Assert.True(f.RunUntil(() => trailer.connected_Bool, 1f));
+        f.World.RunUntil(() => trailer.connected_Bool, 1f, "the trailer free to couple again");
         List<double> plays = PlayTimes(f, f.Coupling);
         Assert.Equal(2, plays.Count);
         Assert.Equal(0.7, plays[1] - releasedAt, 2);
@@ -157,8 +161,8 @@ public class VexTrailerTests
         // Free again: driving off leaves it standing.
         Vector3 parked = f.TrailerBody.Node.Position;
         f.ReleaseHandbrake();
-        f.Hold(0.7f);
-        f.Run(3f);
+        f.Drive(0.7f);
+        f.World.Run(3f);
         Assert.True(Vector3.Distance(parked, f.TrailerBody.Node.Position) < 0.1f, $"the trailer followed to {f.TrailerBody.Node.Position}");
         Assert.False(trailer.Enabled);
     }
@@ -168,17 +172,17 @@ public class VexTrailerTests
     {
         TruckFixture f = Coupled();
         VexTrailer trailer = f.Trailer!;
-        f.Run(0.5f);
+        f.World.Run(0.5f);
 
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Tap(TruckFixture.CoupleKey);
         double first = f.World.Engine.Time.TimeAsDouble - TruckFixture.Dt;
-        f.Run(0.3f);
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Run(0.3f);
+        f.World.Tap(TruckFixture.CoupleKey);
         Assert.Null(Joint(f));
 
-        Assert.True(f.RunUntil(() => trailer.connected_Bool, 1f));
+        f.World.RunUntil(() => trailer.connected_Bool, 1f, "the trailer free to couple again");
         Assert.Equal(0.7, f.World.Engine.Time.TimeAsDouble - first, 1);
-        f.Run(1f);
+        f.World.Run(1f);
         List<double> plays = PlayTimes(f, f.Coupling);
         Assert.Equal(3, plays.Count);
         Assert.Equal(0.7, plays[1] - first, 2);
@@ -189,23 +193,23 @@ public class VexTrailerTests
     public void The_coupling_key_does_nothing_while_the_truck_canvas_is_hidden_or_the_trailer_sleeps()
     {
         var f = new TruckFixture();
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
 
         // Not under the trailer: its component is off, so the key is not even read.
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Tap(TruckFixture.CoupleKey);
         Assert.Null(Joint(f));
         Assert.True(f.Trailer!.connected_Bool);
 
         f.ReverseUnderTrailer();
         f.TruckCanvas.Enabled = false;
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Tap(TruckFixture.CoupleKey);
         Assert.Null(Joint(f));
         Assert.True(f.Trailer.connected_Bool);
         Assert.Equal(0, f.World.Engine.Audio.CountPlays(f.Coupling.Name));
 
         f.TruckCanvas.Enabled = true;
-        f.Tap(TruckFixture.CoupleKey);
+        f.World.Tap(TruckFixture.CoupleKey);
         Assert.NotNull(Joint(f));
     }
 
@@ -213,10 +217,10 @@ public class VexTrailerTests
     public void The_trailer_copies_the_trucks_signal_brake_and_reversing_lamps_while_it_is_awake()
     {
         var f = new TruckFixture();
-        f.Hold(0f);
-        f.Run(1f);
-        f.Hold(-0.5f);
-        Assert.True(f.RunUntil(() => f.Trailer!.Enabled, 15f));
+        f.Drive(0f);
+        f.World.Run(1f);
+        f.Drive(-0.5f);
+        f.World.RunUntil(() => f.Trailer!.Enabled, 15f, "the truck's probe waking the trailer");
         f.World.Step(1);
         Assert.True(f.Truck.reversBR!.Enabled);
         Assert.True(f.Trailer!.reversL!.Enabled && f.Trailer.reversR!.Enabled);
@@ -224,7 +228,7 @@ public class VexTrailerTests
         Assert.True(f.Trailer.braceL!.Enabled && f.Trailer.braceR!.Enabled);
         Assert.False(f.Trailer.reversL.Enabled);
 
-        f.Tap(TruckFixture.SignalKey);
+        f.World.Tap(TruckFixture.SignalKey);
         int flashes = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -244,13 +248,13 @@ public class VexTrailerTests
     public void A_coupled_trailer_turns_kinematic_when_the_crane_takes_over_and_dynamic_when_the_truck_returns()
     {
         TruckFixture f = Coupled();
-        f.Run(1f);
+        f.World.Run(1f);
         Assert.False(f.TrailerBody!.IsKinematic);
 
         f.Menu.OnClick_Crane_Compact();
-        f.Run(1.4f);
+        f.World.Run(1.4f);
         Assert.False(f.TrailerBody.IsKinematic);
-        Assert.True(f.RunUntil(() => !f.TruckCanvas.Enabled, 0.3f));
+        f.World.RunUntil(() => !f.TruckCanvas.Enabled, 0.3f, "the truck canvas hidden");
         // The canvas went out in this frame's routines; the trailer follows in the same frame's last phase.
         Assert.True(f.TrailerBody.IsKinematic);
         Assert.False(f.Truck.Enabled);
@@ -260,22 +264,22 @@ public class VexTrailerTests
         // Parked while the crane works: the rig does not drift, and the key is ignored.
         Vector3 trailerAt = f.TrailerBody.Node.Position;
         Vector3 truckAt = f.TruckBody.Node.Position;
-        f.Run(1f);
-        f.Tap(TruckFixture.CoupleKey);
-        f.Run(4f);
+        f.World.Run(1f);
+        f.World.Tap(TruckFixture.CoupleKey);
+        f.World.Run(4f);
         Assert.NotNull(Joint(f));
         Assert.True(Vector3.Distance(trailerAt, f.TrailerBody.Node.Position) < 0.002f);
         Assert.True(Vector3.Distance(truckAt, f.TruckBody.Node.Position) < 0.002f);
 
         f.Menu.OnClick_Truck();
-        Assert.True(f.RunUntil(() => f.TruckCanvas.Enabled, 1.6f));
+        f.World.RunUntil(() => f.TruckCanvas.Enabled, 1.6f, "the truck canvas shown again");
         Assert.False(f.TrailerBody.IsKinematic);
         Assert.Equal(RigidBodyConstraints.None, f.TruckBody.Constraints);
         Assert.True(f.Truck.Enabled);
 
         f.ReleaseHandbrake();
-        f.Hold(0.7f);
-        f.Run(3f);
+        f.Drive(0.7f);
+        f.World.Run(3f);
         Assert.True(f.TrailerBody.Node.Position.Z - trailerAt.Z > 2f, "the trailer follows the truck again");
     }
 
@@ -284,18 +288,18 @@ public class VexTrailerTests
     {
         var f = new TruckFixture();
         f.Truck.Enabled = false;
-        f.Run(1f);
+        f.World.Run(1f);
         // The visible wheels ride on the trailer's node: staying put is staying put on the trailer.
         Vector3 parked = f.Trailer!.wTransformL1!.LocalPosition;
 
         f.Trailer.Enabled = true;
         var hold = f.TrailerBody!.Node.AddComponent<HoldVelocity>(h => h.Velocity = new Vector3(0f, 0f, 0.25f));
-        f.Run(1f);
+        f.World.Run(1f);
         Assert.True(f.TrailerBody.Node.Position.Z > -9.6f, "the trailer rolled");
         Assert.Equal(parked, f.Trailer.wTransformL1.LocalPosition);
 
         hold.Velocity = new Vector3(0f, 0f, 0.5f);
-        f.Run(0.2f);
+        f.World.Run(0.2f);
         f.Trailer.wColL1!.GetWorldPose(out Vector3 at, out _);
         Assert.True(Vector3.Distance(at, f.Trailer.wTransformL1.Position) < 0.02f);
     }

@@ -20,12 +20,12 @@ public class VexTruckControllerTests
     public void Full_throttle_raises_the_read_out_and_a_backward_input_brakes_the_truck_to_a_stop()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         Assert.Equal("0", f.Truck.speedTruck!.Text);
 
-        f.Hold(1f);
-        f.Run(3f);
+        f.Drive(1f);
+        f.World.Run(3f);
         Assert.True(f.ForwardSpeed > 3f, $"forward speed {f.ForwardSpeed}");
         Assert.Equal((int)(f.TruckBody.Speed * 3.6f), ShownSpeed(f));
         Assert.True(ShownSpeed(f) > 10);
@@ -35,13 +35,13 @@ public class VexTruckControllerTests
         }
         Assert.Equal(0f, f.TruckWheels.At(0, Side.Left)!.MotorTorque);
 
-        f.Hold(-1f);
+        f.Drive(-1f);
         f.World.Step(1);
         Assert.Equal(f.Truck.brace, FrontBrake(f));
         Assert.Equal(f.Truck.brace / 1.8f, RearBrake(f), 3);
         Assert.True(f.Truck.braceBL!.Enabled && f.Truck.braceBR!.Enabled, "the pedal lights the brake lamps while rolling forward");
 
-        Assert.True(f.RunUntil(() => f.ForwardSpeed < 0.05f, 6f), $"still rolling at {f.ForwardSpeed}");
+        f.World.RunUntil(() => f.ForwardSpeed < 0.05f, 6f, "the truck braked to a stop");
         Assert.True(f.TruckBody.Node.Position.Z < 40f);
     }
 
@@ -49,12 +49,12 @@ public class VexTruckControllerTests
     public void Holding_backward_at_rest_reverses_the_truck_with_the_reversing_lamps_lit()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0f);
-        f.Run(1f);
+        f.Drive(0f);
+        f.World.Run(1f);
         Assert.False(f.Truck.reversBL!.Enabled);
 
-        f.Hold(-1f);
-        f.Run(2f);
+        f.Drive(-1f);
+        f.World.Run(2f);
 
         Assert.True(f.Truck.revers_Bool);
         Assert.True(f.ForwardSpeed < -1f, $"forward speed {f.ForwardSpeed}");
@@ -65,10 +65,10 @@ public class VexTruckControllerTests
         Assert.Equal(-f.Truck.motor, f.TruckWheels.At(2, Side.Right)!.MotorTorque);
 
         // Rolling backward with a forward input the lamps keep their state; at a standstill they go out.
-        f.Hold(1f);
+        f.Drive(1f);
         f.World.Step(1);
         Assert.True(f.Truck.reversBL.Enabled);
-        Assert.True(f.RunUntil(() => f.Truck.checkRevers_int >= 0, 4f));
+        f.World.RunUntil(() => f.Truck.checkRevers_int >= 0, 4f, "the truck no longer rolling backward");
         Assert.False(f.Truck.reversBL.Enabled);
     }
 
@@ -76,14 +76,16 @@ public class VexTruckControllerTests
     public void The_sport_key_switches_to_the_stronger_torque_from_the_next_frame_while_held()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0.5f);
-        f.Press(TruckFixture.SportKey);
+        f.Drive(0.5f);
+        f.World.Press(TruckFixture.SportKey);
+        f.World.Step();
         Assert.False(f.Truck.spotrMotor_Bool);
         Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
         f.World.Step(1);
         Assert.Equal(f.Truck.spotrMotor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
 
-        f.Release(TruckFixture.SportKey);
+        f.World.Release(TruckFixture.SportKey);
+        f.World.Step();
         Assert.True(f.Truck.spotrMotor_Bool);
         f.World.Step(1);
         Assert.Equal(f.Truck.motor * 0.5f, f.TruckWheels.At(1, Side.Left)!.MotorTorque);
@@ -93,8 +95,8 @@ public class VexTruckControllerTests
     public void Steering_turns_only_the_front_wheels_and_the_truck_follows_it_to_the_right()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0.6f, 0.5f);
-        f.Run(4f);
+        f.Drive(0.6f, 0.5f);
+        f.World.Run(4f);
         Assert.Equal(15f, f.TruckWheels.At(0, Side.Left)!.SteerAngle);
         Assert.Equal(15f, f.TruckWheels.At(0, Side.Right)!.SteerAngle);
         foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.Rear))
@@ -114,7 +116,7 @@ public class VexTruckControllerTests
     {
         var f = new TruckFixture(withTrailer: false);
         f.Truck.maxMotor = maxMotor;
-        f.Hold(1f);
+        f.Drive(1f);
         for (int i = 0; i < 400; i++)
         {
             f.World.Step(1);
@@ -139,10 +141,10 @@ public class VexTruckControllerTests
         // Feather-light idle brakes, told apart by their values, leave the forced roll undisturbed.
         f.Truck.T = 1f;
         f.Truck.M = 2f;
-        f.Hold(0f);
-        f.Run(0.5f);
+        f.Drive(0f);
+        f.World.Run(0.5f);
         f.TruckBody.Node.AddComponent<HoldVelocity>(h => h.Velocity = new Vector3(0f, 0f, speed));
-        f.Run(0.5f);
+        f.World.Run(0.5f);
 
         float rpm = f.TruckWheels.At(0, Side.Left)!.Rpm;
         float rolling = speed * 60f / (2f * MathF.PI * TruckFixture.WheelRadius);
@@ -164,14 +166,14 @@ public class VexTruckControllerTests
     public void After_a_stop_on_the_service_brake_the_lamps_stay_lit_and_the_idle_brake_stays_off()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(1f);
-        f.Run(2f);
-        f.Hold(-1f);
-        Assert.True(f.RunUntil(() => f.ForwardSpeed < 0.3f, 6f));
+        f.Drive(1f);
+        f.World.Run(2f);
+        f.Drive(-1f);
+        f.World.RunUntil(() => f.ForwardSpeed < 0.3f, 6f, "the truck braked below 0.3 m/s");
         Assert.True(f.ForwardSpeed > 0f);
 
-        f.Hold(0f);
-        f.Run(2f);
+        f.Drive(0f);
+        f.World.Run(2f);
 
         Assert.True(f.Truck.braceBL!.Enabled && f.Truck.braceBR!.Enabled);
         Assert.Equal(0f, RearBrake(f));
@@ -182,10 +184,11 @@ public class VexTruckControllerTests
     public void The_handbrake_brakes_all_wheels_and_on_release_the_front_ones_let_go_a_frame_later()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0f);
-        f.Run(0.5f);
+        f.Drive(0f);
+        f.World.Run(0.5f);
 
-        f.Press(TruckFixture.HandbrakeKey);
+        f.World.Press(TruckFixture.HandbrakeKey);
+        f.World.Step();
         Assert.False(f.Truck.bracKeye_Bool);
         foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.All))
         {
@@ -195,11 +198,12 @@ public class VexTruckControllerTests
         Assert.Equal(IndicatorColors.HandBrakeOn, f.Truck.brakeIm!.Color);
 
         // Held: neither the released pedal nor the idle brake touch it.
-        f.Run(1f);
+        f.World.Run(1f);
         Assert.Equal(f.Truck.maxBrace, FrontBrake(f));
         Assert.Equal(f.Truck.maxBrace, RearBrake(f));
 
-        f.Release(TruckFixture.HandbrakeKey);
+        f.World.Release(TruckFixture.HandbrakeKey);
+        f.World.Step();
         Assert.True(f.Truck.bracKeye_Bool);
         Assert.Equal(f.Truck.maxBrace, FrontBrake(f));
         Assert.Equal(0f, RearBrake(f));
@@ -223,7 +227,7 @@ public class VexTruckControllerTests
 
         for (int i = 0; i < presses; i++)
         {
-            f.Tap(TruckFixture.HeadlightsKey);
+            f.World.Tap(TruckFixture.HeadlightsKey);
         }
 
         bool on = presses % 2 == 1;
@@ -239,7 +243,8 @@ public class VexTruckControllerTests
     {
         var f = new TruckFixture(withTrailer: false);
         f.World.Step(1);
-        f.Press(TruckFixture.SignalKey);
+        f.World.Press(TruckFixture.SignalKey);
+        f.World.Step();
         double t0 = f.World.Engine.Time.TimeAsDouble;
         Assert.False(f.Truck.trunSignal_Bool);
         Assert.True(f.Truck.trunSignalSound!.IsPlaying);
@@ -251,26 +256,22 @@ public class VexTruckControllerTests
         };
         foreach ((double at, bool lit) in samples)
         {
-            while (f.World.Engine.Time.TimeAsDouble - t0 < at)
-            {
-                f.World.Step(1);
-            }
+            f.World.RunUntil(() => f.World.Engine.Time.TimeAsDouble - t0 >= at, 1f, $"{at} s after the key");
             Assert.All(f.Truck.trunSignal, l => Assert.Equal(lit, l.Enabled));
             Assert.Equal(lit ? IndicatorColors.SwitchOn : IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         }
 
         // Switched off in the lit half: dark at once, and no flash follows.
-        while (!f.Truck.trunSignal[0].Enabled)
-        {
-            f.World.Step(1);
-        }
-        f.Release(TruckFixture.SignalKey);
-        f.Press(TruckFixture.SignalKey);
+        f.World.RunUntil(() => f.Truck.trunSignal[0].Enabled, 1f, "the signal lamps lit");
+        f.World.Release(TruckFixture.SignalKey);
+        f.World.Step();
+        f.World.Press(TruckFixture.SignalKey);
+        f.World.Step();
         Assert.True(f.Truck.trunSignal_Bool);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));
         Assert.Equal(IndicatorColors.SwitchOff, f.Truck.turnSignalIm!.Color);
         Assert.False(f.Truck.trunSignalSound.IsPlaying);
-        f.Run(1f);
+        f.World.Run(1f);
         Assert.All(f.Truck.trunSignal, l => Assert.False(l.Enabled));
     }
 
@@ -278,7 +279,7 @@ public class VexTruckControllerTests
     public void Switching_the_truck_off_leaves_a_running_turn_signal_blinking()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Tap(TruckFixture.SignalKey);
+        f.World.Tap(TruckFixture.SignalKey);
         f.Truck.Enabled = false;
         int flashes = 0;
         bool was = false;
@@ -296,16 +297,18 @@ public class VexTruckControllerTests
     public void Ride_height_moves_every_wheel_centre_and_lifts_the_body_with_its_sounds()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0f);
-        f.Run(1.5f);
+        f.Drive(0f);
+        f.World.Run(1.5f);
         float bodyBefore = f.TruckBody.Node.Position.Y;
         float step = f.Truck.speedWheelUp * TruckFixture.Dt;
 
-        f.Press(TruckFixture.UpKey);
+        f.World.Press(TruckFixture.UpKey);
+        f.World.Step();
         Assert.Equal(1, f.World.Engine.Audio.CountPlays(f.RideMotion.Name, oneShot: false));
         Assert.True(f.Truck.wheelUpSound!.IsPlaying);
         f.World.Step(24);
-        f.Release(TruckFixture.UpKey);
+        f.World.Release(TruckFixture.UpKey);
+        f.World.Step();
 
         Assert.True(f.Truck.wheelUpTruck_Bool);
         foreach (PhysicsWheel w in f.TruckWheels.In(f.TruckWheels.All))
@@ -316,26 +319,29 @@ public class VexTruckControllerTests
         Assert.Equal(1, f.World.Engine.Audio.CountPlays(f.RideEnd.Name, oneShot: true));
         Assert.False(f.Truck.wheelUpSound.IsClipPlaying);
 
-        f.Run(1.5f);
+        f.World.Run(1.5f);
         Assert.Equal(bodyBefore + 25 * step, f.TruckBody.Node.Position.Y, 2);
 
         // Down to the other limit: the level stops on it, the centres at most a step past it.
-        f.Press(TruckFixture.DownKey);
+        f.World.Press(TruckFixture.DownKey);
+        f.World.Step();
         Assert.False(f.Truck.wheelUpTruck_Bool);
-        Assert.True(f.RunUntil(() => f.Truck.maxminWheelUp == f.Truck.maxWheelUp, 5f));
+        f.World.RunUntil(() => f.Truck.maxminWheelUp == f.Truck.maxWheelUp, 5f, "the ride height at its lowest level");
         // The level was clamped at the end of that frame; the next one finds it on the limit and silences the motion.
         Assert.True(f.Truck.wheelUpSound.IsClipPlaying);
         f.World.Step(1);
         Assert.False(f.Truck.wheelUpSound.IsClipPlaying);
         float centre = f.TruckWheels.At(0, Side.Left)!.Center.Y;
         Assert.InRange(centre, f.Truck.maxWheelUp, f.Truck.maxWheelUp + step * 1.01f);
-        f.Run(0.5f);
+        f.World.Run(0.5f);
         Assert.Equal(centre, f.TruckWheels.At(0, Side.Left)!.Center.Y);
-        f.Release(TruckFixture.DownKey);
+        f.World.Release(TruckFixture.DownKey);
+        f.World.Step();
 
         // At the limit a press starts the motion sound and stops it in the same frame.
         int motions = f.World.Engine.Audio.CountPlays(f.RideMotion.Name, oneShot: false);
-        f.Press(TruckFixture.DownKey);
+        f.World.Press(TruckFixture.DownKey);
+        f.World.Step();
         Assert.Equal(motions + 1, f.World.Engine.Audio.CountPlays(f.RideMotion.Name, oneShot: false));
         Assert.False(f.Truck.wheelUpSound.IsClipPlaying);
     }
@@ -344,12 +350,8 @@ public class VexTruckControllerTests
     public void With_both_ride_height_keys_held_the_up_key_wins_above_the_lowest_level()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.World.Step(i =>
-        {
-            i.SetKey(TruckFixture.UpKey, true);
-            i.SetKey(TruckFixture.DownKey, true);
-        });
-        f.World.Step(9);
+        f.World.Press(TruckFixture.UpKey, TruckFixture.DownKey);
+        f.World.Step(10);
         Assert.True(f.Truck.wheelUpTruck_Bool);
         Assert.True(f.Truck.maxminWheelUp < 0f);
     }
@@ -358,8 +360,8 @@ public class VexTruckControllerTests
     public void At_rest_the_engine_pitch_settles_on_the_idle_pitch()
     {
         var f = new TruckFixture(withTrailer: false);
-        f.Hold(0f);
-        f.Run(3f);
+        f.Drive(0f);
+        f.World.Run(3f);
         Assert.Equal(f.Truck.minEngineRPM, f.Truck.engineRPM, 0);
         float idle = 1f + (1000f - 1000f / 1.82f) / 7000f;
         Assert.Equal(idle, f.Truck.motorSound!.Pitch, 3);

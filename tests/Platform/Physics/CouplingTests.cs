@@ -35,6 +35,18 @@ public class CouplingTests
         return trailer;
     }
 
+    /// <summary>Couples the trailer at its kingpin as the game does: pitch and roll held by their zero limits, the turn limited to 100°.</summary>
+    private static void Couple(SceneNode trailer, SceneNode truck)
+    {
+        trailer.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
+            j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
+            j.AngularYLimit = new SoftJointLimit(100f);
+            j.ConnectedBody = truck.GetComponent<RigidBody>();
+        });
+    }
+
     [Fact]
     public void A_coupled_trailer_follows_the_truck_through_a_turn_on_its_own_wheels()
     {
@@ -47,13 +59,7 @@ public class CouplingTests
         SceneNode truck = world.Node("Truck");
         SceneNode trailer = world.Node("Trailer");
         world.Run(1f);
-        trailer.AddComponent<ConfigurableJoint>(j =>
-        {
-            j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
-            j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
-            j.AngularYLimit = new SoftJointLimit(100f);
-            j.ConnectedBody = truck.GetComponent<RigidBody>();
-        });
+        Couple(trailer, truck);
         world.Step(1);
         Vector3 kingpinOnTruck = truck.InverseTransformPoint(trailer.Position);
 
@@ -88,13 +94,7 @@ public class CouplingTests
             PhysicsScene.Ground(s);
             SceneNode truck = Vehicle.Build(s, "Truck", Vector3.Zero, Quaternion.Identity);
             SceneNode trailer = Trailer(s, new Vector3(0f, 1.6f, -2f));
-            trailer.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = j.YMotion = j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularXMotion = j.AngularYMotion = j.AngularZMotion = ConfigurableJointMotion.Limited;
-                j.AngularYLimit = new SoftJointLimit(100f);
-                j.ConnectedBody = truck.GetComponent<RigidBody>();
-            });
+            Couple(trailer, truck);
         });
         SceneNode truck = world.Node("Truck");
         SceneNode trailer = world.Node("Trailer");
@@ -121,26 +121,7 @@ public class CouplingTests
             SceneNode tip = s.CreateNode("Tip");
             tip.Position = new Vector3(0f, 20f, 0f);
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
-            SceneNode hook = s.CreateNode("Hook");
-            hook.Position = new Vector3(0f, 20f - 0.5f - 2.39f - 3f, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, 2.39f, 0f);
-                j.ConnectedAnchor = new Vector3(0f, -0.5f, 0f);
-                j.LinearLimit = new SoftJointLimit(3f);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            SceneNode hook = PhysicsScene.HookOnRope(s, tip, new Vector3(0f, -0.5f, 0f), 3f, withConstantForce: false);
             SceneNode ropePoint = s.CreateNode("RopePoint", hook);
             ropePoint.LocalPosition = new Vector3(0f, -0.5f, 0f);
 

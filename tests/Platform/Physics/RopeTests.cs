@@ -7,7 +7,7 @@ namespace Santiye.Tests.Platform.Physics;
 
 public class RopeTests
 {
-    private const float AnchorHeight = 2.39f;
+    private const float AnchorHeight = PhysicsScene.HookRopePoint;
     private static readonly Vector3 TipAnchor = new(0f, -0.5f, 0.06f);
     private static readonly Vector3 TipPosition = new(0f, 20f, 0f);
 
@@ -33,27 +33,7 @@ public class RopeTests
             tip.Position = TipPosition;
             tip.AddComponent<RigidBody>(b => b.IsKinematic = true);
 
-            SceneNode hook = s.CreateNode("Hook");
-            hook.Position = hookStart ?? TipPosition + TipAnchor - new Vector3(0f, length + AnchorHeight, 0f);
-            hook.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.6f, 0.4f));
-            hook.AddComponent<RigidBody>(b =>
-            {
-                b.Mass = 20f;
-                b.Drag = 1.1f;
-            });
-            hook.AddComponent<ConstantForce>(f => f.Force = new Vector3(0f, -0.01f, 0f));
-            hook.AddComponent<ConfigurableJoint>(j =>
-            {
-                j.XMotion = ConfigurableJointMotion.Locked;
-                j.YMotion = ConfigurableJointMotion.Limited;
-                j.ZMotion = ConfigurableJointMotion.Locked;
-                j.AngularYMotion = ConfigurableJointMotion.Locked;
-                j.AutoConfigureConnectedAnchor = false;
-                j.Anchor = new Vector3(0f, AnchorHeight, 0f);
-                j.ConnectedAnchor = TipAnchor;
-                j.LinearLimit = new SoftJointLimit(length);
-                j.ConnectedBody = tip.GetComponent<RigidBody>();
-            });
+            SceneNode hook = PhysicsScene.HookOnRope(s, tip, TipAnchor, length, hookStart);
             hook.AddComponent<Winch>(w => w.Length = length);
         });
     }

@@ -72,12 +72,6 @@ public sealed class CarrierFixture
     /// <summary>Speed along the carrier's own forward, signed.</summary>
     public float ForwardSpeed => Vector3.Dot(Rig.Velocity, Body.Forward);
 
-    public void Throttle(float value) => World.Engine.Input.SetAxisOverride(VexCompactCar.ThrottleAxis, value);
-
-    public void SteerInput(float value) => World.Engine.Input.SetAxisOverride(VexCompactCar.SteerAxis, value);
-
-    public void SetKey(Key key, bool held) => World.Engine.Input.SetKey(key, held);
-
     /// <summary>Lets the carrier drop onto its wheels and come to rest.</summary>
     public void Settle() => World.Run(1.5f);
 

@@ -118,39 +118,11 @@ public sealed class TruckFixture
 
     // ---- driving --------------------------------------------------------------------------
 
-    /// <summary>Holds the two driving axes at these values until changed.</summary>
-    public void Hold(float vertical, float horizontal = 0f)
+    /// <summary>Holds the two driving axes at these values until changed; no frame runs.</summary>
+    public void Drive(float vertical, float horizontal = 0f)
     {
-        World.Engine.Input.SetAxisOverride(InputState.Vertical, vertical);
-        World.Engine.Input.SetAxisOverride(InputState.Horizontal, horizontal);
-    }
-
-    public void Run(float seconds) => World.Run(seconds);
-
-    /// <summary>Runs frames with the driving axes held until <paramref name="until"/> holds or the time is up.</summary>
-    public bool RunUntil(Func<bool> until, float maxSeconds)
-    {
-        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(1);
-            if (until())
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    public void Press(Key key) => World.Step(i => i.SetKey(key, true));
-
-    public void Release(Key key) => World.Step(i => i.SetKey(key, false));
-
-    /// <summary>One frame down, one frame up.</summary>
-    public void Tap(Key key)
-    {
-        Press(key);
-        Release(key);
+        World.SetAxis(InputState.Vertical, vertical);
+        World.SetAxis(InputState.Horizontal, horizontal);
     }
 
     /// <summary>The truck's speed along its own forward axis, m/s (negative reversing).</summary>
@@ -159,21 +131,26 @@ public sealed class TruckFixture
     /// <summary>Reverses straight back until the probe has woken the trailer, then stops on the brake.</summary>
     public void ReverseUnderTrailer()
     {
-        Hold(-0.5f);
-        bool under = RunUntil(() => Trailer!.Enabled, 15f);
-        Assert.True(under, $"the truck never got under the trailer; truck at {TruckBody.Node.Position}");
+        Drive(-0.5f);
+        World.RunUntil(() => Trailer!.Enabled, 15f, $"the truck (at {TruckBody.Node.Position}) getting under the trailer");
         StopOnHandbrake();
     }
 
-    /// <summary>Stops with the handbrake (kept applied) and no input.</summary>
+    /// <summary>Stops with the handbrake (kept held) and no input.</summary>
     public void StopOnHandbrake()
     {
-        Hold(0f);
-        Press(HandbrakeKey);
-        RunUntil(() => TruckBody.Speed < 0.02f, 10f);
+        Drive(0f);
+        World.Press(HandbrakeKey);
+        World.Step();
+        World.RunUntil(() => TruckBody.Speed < 0.02f, 10f, "the truck stopping on the handbrake");
     }
 
-    public void ReleaseHandbrake() => Release(HandbrakeKey);
+    /// <summary>Lets the handbrake go and runs the frame that reads it.</summary>
+    public void ReleaseHandbrake()
+    {
+        World.Release(HandbrakeKey);
+        World.Step();
+    }
 
     // ---- building -------------------------------------------------------------------------
 
