@@ -5,7 +5,6 @@ using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
-using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Vehicles.Parts;
 using static Santiye.Game.Scenes.ScenePart;
 

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Santiye.Game.Scenes;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Platform.UI;
+
+namespace Santiye.Tests.Game.Scenes;
+
+/// <summary>
+/// A player let loose on every scene of the game, from a seed so that a failure repeats: any key
+/// held and let go, the driving axes and every on-screen joystick pushed about, any on-screen
+/// button pressed for a while. Nothing may throw, log an error, turn non-finite, sink into the
+/// ground or leave it. A new scene is covered as soon as it is in the catalogue; the crane yard
+/// has its own, stricter run with its walls. SANTIYE_RANDOM_PLAY_FRAMES and
+/// SANTIYE_RANDOM_PLAY_SEEDS make the run longer and wider on demand.
+/// </summary>
+public class SceneRandomPlayTests
+{
+    private const int DefaultFrames = 1500;
+    private const float MaxSpeed = 40f;
+
+    private static readonly string[] Joysticks = { "vincana", "vincyan", "dozer", "asd", "sag" };
+
+    // Leaving the scene is a path of its own (the scene tests cover it); the random player stays.
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.Escape && k != Key.None).ToArray();
+
+    public static IEnumerable<object[]> ScenesAndSeeds()
+    {
+        int seeds = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_RANDOM_PLAY_SEEDS"), out int n) && n > 0 ? n : 2;
+        var engine = new Engine();
+        SceneCatalog.RegisterAll(engine);
+        foreach (string scene in engine.Scenes.Names.Order())
+        {
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                yield return new object[] { scene, seed };
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndSeeds))]
+    public void Random_play_never_throws_logs_an_error_or_loses_a_body(string sceneName, int seed)
+    {
+        int frames = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_RANDOM_PLAY_FRAMES"), out int n) && n > 0 ? n : DefaultFrames;
+        var engine = new Engine { RethrowComponentExceptions = true };
+        SceneCatalog.RegisterAll(engine);
+        Assert.True(engine.LoadSceneNow(sceneName), $"scene '{sceneName}' did not load");
+        InputState input = engine.Input;
+        var random = new Random(seed);
+        var moves = new List<string>();
+        var bodies = new List<RigidBody>();
+        (Vector2 Min, Vector2 Max)? ground = null;
+        UIButton? pressing = null;
+        int pressFrames = 0;
+
+        for (int f = 0; f < frames; f++)
+        {
+            if (f % 30 == 0)
+            {
+                // Bodies come and go as parts are released and stowed; the ground stays put.
+                Collect(engine.ActiveScene, bodies);
+                ground ??= GroundFootprint(engine.ActiveScene);
+            }
+            if (pressing is not null && --pressFrames <= 0)
+            {
+                input.SetKey(Key.Mouse0, false);
+                pressing = null;
+            }
+            else if (pressing is null && random.Next(8) == 0)
+            {
+                string move = Move(random, engine, ref pressing, ref pressFrames);
+                moves.Add($"{f}: {move}");
+            }
+            engine.RunFrame(1f / 60f);
+
+            string? fault = Fault(engine, bodies, ground);
+            if (fault is not null)
+            {
+                int from = Math.Max(0, moves.Count - 12);
+                Assert.Fail($"{sceneName}, seed {seed}, frame {f}: {fault}\nlast moves:\n{string.Join("\n", moves.GetRange(from, moves.Count - from))}");
+            }
+        }
+    }
+
+    private static string Move(Random random, Engine engine, ref UIButton? pressing, ref int pressFrames)
+    {
+        InputState input = engine.Input;
+        switch (random.Next(10))
+        {
+            case 0:
+            case 1:
+                string axis = random.Next(2) == 0 ? InputState.Vertical : InputState.Horizontal;
+                float value = random.Next(4) == 0 ? 0f : (float)(random.NextDouble() * 2.0 - 1.0);
+                input.SetAxisOverride(axis, value);
+                return $"axis {axis} {value}";
+            case 2:
+                string stick = Joysticks[random.Next(Joysticks.Length)];
+                float h = random.Next(3) == 0 ? 0f : (float)(random.NextDouble() * 2.0 - 1.0);
+                float v = random.Next(3) == 0 ? 0f : (float)(random.NextDouble() * 2.0 - 1.0);
+                input.SetJoystick(stick, h, v);
+                return $"joystick {stick} {h} {v}";
+            case 3:
+                IReadOnlyList<UIButton> buttons = engine.ActiveScene.ComponentsOfType<UIButton>();
+                var live = new List<UIButton>();
+                foreach (UIButton b in buttons)
+                {
+                    if (b.IsActiveAndEnabled && b.Interactable)
+                    {
+                        live.Add(b);
+                    }
+                }
+                if (live.Count == 0)
+                {
+                    return "no button to press";
+                }
+                pressing = live[random.Next(live.Count)];
+                pressFrames = 1 + random.Next(90);
+                input.PointerPosition = pressing.ScreenRect.Center;
+                input.SetKey(Key.Mouse0, true);
+                return $"press {pressing.Node.Name} for {pressFrames} frames";
+            default:
+                Key key = Keys[random.Next(Keys.Length)];
+                bool held = random.Next(3) != 0;
+                input.SetKey(key, held);
+                return $"{key} {(held ? "down" : "up")}";
+        }
+    }
+
+    private static void Collect(Scene scene, List<RigidBody> bodies)
+    {
+        bodies.Clear();
+        foreach (SceneNode root in scene.Roots)
+        {
+            bodies.AddRange(root.GetComponentsInChildren<RigidBody>());
+        }
+    }
+
+    /// <summary>The top face of the scene's ground, seen from above, if it has one with a collider.</summary>
+    private static (Vector2 Min, Vector2 Max)? GroundFootprint(Scene scene)
+    {
+        SceneNode? ground = scene.FindNode("Ground");
+        BoxCollider? box = ground?.GetComponent<BoxCollider>();
+        if (ground is null || box is null)
+        {
+            return null;
+        }
+        Vector3 centre = ground.TransformPoint(box.Center);
+        Vector3 half = box.Size * 0.5f;
+        return (new Vector2(centre.X - half.X, centre.Z - half.Z), new Vector2(centre.X + half.X, centre.Z + half.Z));
+    }
+
+    private static string? Fault(Engine engine, List<RigidBody> bodies, (Vector2 Min, Vector2 Max)? ground)
+    {
+        foreach (LogEntry e in engine.Log.Entries)
+        {
+            if (e.Level == LogLevel.Error)
+            {
+                return $"an error was logged: {e.Text}";
+            }
+        }
+        foreach (RigidBody b in bodies)
+        {
+            if (b.Node.IsDestroyed || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            Vector3 p = b.WorldCenterOfMass;
+            if (!float.IsFinite(p.X + p.Y + p.Z))
+            {
+                return $"{b.Node.Name} is at {p}";
+            }
+            if (p.Y < -0.2f)
+            {
+                return $"{b.Node.Name} sank into the ground: {p}";
+            }
+            if (ground is { } g && !b.IsKinematic && (p.X < g.Min.X || p.X > g.Max.X || p.Z < g.Min.Y || p.Z > g.Max.Y))
+            {
+                return $"{b.Node.Name} left the ground: {p}";
+            }
+            if (!(b.Speed < MaxSpeed))
+            {
+                return $"{b.Node.Name} moves at {b.Speed} m/s";
+            }
+        }
+        return null;
+    }
+}
