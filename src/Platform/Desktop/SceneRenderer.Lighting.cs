@@ -53,6 +53,9 @@ internal sealed unsafe partial class SceneRenderer
             LightCount = count,
             Shadows = shadows,
             LightViewProjection = lightVp,
+            // A texel and a half off the surface and one texel of depth: enough that flat ground
+            // never shades itself, little enough that a wheel's shadow still meets the wheel.
+            ShadowParams = shadows ? new Vector2(_shadows.TexelSize * 1.5f, _shadows.TexelSize / _shadows.DepthRange) : Vector2.Zero,
         };
         uint shadowTexture = shadows ? _shadows.DepthTexture : 0;
         fixed (Vector4* pos = _lightPos, col = _lightColor, dir = _lightDir)

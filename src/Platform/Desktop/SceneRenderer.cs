@@ -11,7 +11,7 @@ namespace Santiye.Platform.Desktop;
 
 /// <summary>
 /// Draws the 3D view of a scene through its main camera, one pass after the other: the sun's
-/// shadow map at quality 2 (<see cref="ShadowPass"/>), the lights of the frame
+/// shadow map at quality 1 and 2 (<see cref="ShadowPass"/>), the lights of the frame
 /// (SceneRenderer.Lighting.cs), every running mesh renderer in instanced batches with the lit
 /// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), the sky
 /// (<see cref="SkyPass"/>), the line drawers (SceneRenderer.Lines.cs), and the camera's sun
@@ -68,6 +68,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draw calls the mesh renderers took in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Shadow casters drawn into the sun's map in the last frame (0 without sun shadows).</summary>
+    public int ShadowCasters { get; private set; }
+
     /// <summary>Whether the last frame found a main camera.</summary>
     public bool HadCamera { get; private set; }
 
@@ -97,8 +100,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Matrix4x4 lightVp = Matrix4x4.Identity;
         if (shadows)
         {
-            lightVp = _shadows.Draw(scene, camera, _sunDirection, Meshes);
+            lightVp = _shadows.Draw(scene, camera, width / (float)Math.Max(1, height), _sunDirection, Meshes, graphics.ShadowMapSize, graphics.ShadowDistance);
         }
+        ShadowCasters = shadows ? _shadows.CastersDrawn : 0;
 
         bool multisample = graphics.Multisampling && UseMultisample(width, height);
         if (post)
