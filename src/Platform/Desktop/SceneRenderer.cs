@@ -13,7 +13,8 @@ namespace Santiye.Platform.Desktop;
 /// Draws the 3D view of a scene through its main camera, one pass after the other: the sun's
 /// shadow map at quality 1 and 2 (<see cref="ShadowPass"/>), the lights of the frame
 /// (SceneRenderer.Lighting.cs), every running mesh renderer in instanced batches with the lit
-/// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), the sky
+/// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), at quality 0 a soft
+/// patch under each moving body (SceneRenderer.Blobs.cs), the sky
 /// (<see cref="SkyPass"/>), the line drawers (SceneRenderer.Lines.cs), and the camera's sun
 /// shafts and bloom over the finished view (<see cref="ImageEffects"/>).
 /// </summary>
@@ -112,7 +113,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (multisample)
         {
             Multisample!.Begin();
-            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            DrawView(scene, camera, settings, width, height, shadows, graphics.BlobShadows, lightVp);
             // The image effects read the resolved picture, so they keep the smooth edges too.
             Multisample.ResolveInto(post ? _effects.Frame.Id : 0);
         }
@@ -122,7 +123,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(_effects.Frame);
             }
-            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            DrawView(scene, camera, settings, width, height, shadows, graphics.BlobShadows, lightVp);
             if (post)
             {
                 Raylib.EndTextureMode();
@@ -151,7 +152,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, in Matrix4x4 lightVp)
+    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, bool blobs, in Matrix4x4 lightVp)
     {
         Rendering.Color clear = camera.ClearColor;
         Raylib.ClearBackground(ToRaylib(clear));
@@ -168,6 +169,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             // Last, so that the depth test spares the pixels a scene's own floor already covers.
             DrawGround(camera.Node.Position, settings);
+        }
+        if (blobs)
+        {
+            // After every floor, so that each patch blends over what it lies on.
+            DrawBlobShadows(scene);
         }
         if (settings.SkyEnabled && Meshes.TryGet(Rendering.Mesh.Sphere, out RMesh sphere))
         {
