@@ -14,6 +14,6 @@ internal struct FrameLighting
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
 
-    /// <summary>The shadow lookup's offset along the surface normal in metres, and its depth bias in map depth units.</summary>
-    public Vector2 ShadowParams;
+    /// <summary>The shadow lookup's offset along the surface normal in metres, its depth bias in map depth units, and its reads a pixel (1 or 4).</summary>
+    public Vector4 ShadowParams;
 }

@@ -72,8 +72,8 @@ internal sealed unsafe class LitProgram : IDisposable
         if (f.Shadows)
         {
             Raylib.SetShaderValueMatrix(s, _locLightVp, f.LightViewProjection);
-            Vector2 shadowParams = f.ShadowParams;
-            Raylib.SetShaderValue(s, _locShadowParams, &shadowParams, ShaderUniformDataType.Vec2);
+            Vector4 shadowParams = f.ShadowParams;
+            Raylib.SetShaderValue(s, _locShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
             int slot = shadowSlot;
             Rlgl.EnableShader(s.Id);
             Rlgl.ActiveTextureSlot(shadowSlot);

@@ -113,7 +113,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (multisample)
         {
             Multisample!.Begin();
-            DrawView(scene, camera, settings, width, height, shadows, graphics.BlobShadows, lightVp);
+            DrawView(scene, camera, settings, width, height, graphics, lightVp);
             // The image effects read the resolved picture, so they keep the smooth edges too.
             Multisample.ResolveInto(post ? _effects.Frame.Id : 0);
         }
@@ -123,7 +123,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(_effects.Frame);
             }
-            DrawView(scene, camera, settings, width, height, shadows, graphics.BlobShadows, lightVp);
+            DrawView(scene, camera, settings, width, height, graphics, lightVp);
             if (post)
             {
                 Raylib.EndTextureMode();
@@ -152,7 +152,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, bool blobs, in Matrix4x4 lightVp)
+    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, GraphicsSettings graphics, in Matrix4x4 lightVp)
     {
         Rendering.Color clear = camera.ClearColor;
         Raylib.ClearBackground(ToRaylib(clear));
@@ -160,7 +160,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Camera3D view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
-        ApplyFrameLighting(scene, settings, camera.Node.Position, shadows, lightVp);
+        ApplyFrameLighting(scene, settings, camera.Node.Position, graphics.SunShadows, lightVp, graphics.ShadowReads);
         // The Z mirror turns every triangle's winding around: cull the other face.
         Rlgl.SetCullFace(Mirror.CullFront);
 
@@ -170,7 +170,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             // Last, so that the depth test spares the pixels a scene's own floor already covers.
             DrawGround(camera.Node.Position, settings);
         }
-        if (blobs)
+        if (graphics.BlobShadows)
         {
             // After every floor, so that each patch blends over what it lies on.
             DrawBlobShadows(scene);

@@ -25,7 +25,7 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
-        uniform vec2 shadowParams;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -52,7 +52,7 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
-        uniform vec2 shadowParams;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -100,7 +100,7 @@ internal static class Shaders
         uniform vec4 lightDir[16];
         #if SHADOWS
         uniform sampler2DShadow shadowMap;
-        uniform vec2 shadowParams;
+        uniform vec4 shadowParams;
         #endif
         uniform vec4 fog;
         out vec4 finalColor;
@@ -112,10 +112,14 @@ internal static class Shaders
             // The map covers a disc round the near part of the view: fade out towards its rim.
             float rim = smoothstep(0.85, 1.0, length(p.xy - 0.5) * 2.0);
             if (rim >= 1.0 || p.z > 1.0) return 1.0;
-            // Each read blends the comparisons of four texels; four reads half a texel apart
-            // soften the edge over two texels.
-            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
+            // Each read blends the comparisons of four texels. One read gives a one-texel soft
+            // edge; where the level asks for more, four reads half a texel apart soften it over two.
             float z = p.z - shadowParams.y;
+            if (shadowParams.z < 1.5)
+            {
+                return mix(texture(shadowMap, vec3(p.xy, z)), 1.0, rim);
+            }
+            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
             float lit = texture(shadowMap, vec3(p.xy + vec2(-texel.x, -texel.y), z))
                       + texture(shadowMap, vec3(p.xy + vec2(texel.x, -texel.y), z))
                       + texture(shadowMap, vec3(p.xy + vec2(-texel.x, texel.y), z))
@@ -133,7 +137,8 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPos - fragPosition);
             float sunLambert = max(dot(n, -sunDir), 0.0);
-            float shadow = sunShadow(n);
+            // A face turned from the sun is dark to it anyway: it skips the shadow map's reads.
+            float shadow = sunLambert > 0.0 ? sunShadow(n) : 0.0;
             vec3 halfway = normalize(-sunDir + toView);
             float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;

@@ -28,6 +28,9 @@ public sealed class GraphicsSettings
     /// <summary>Texels along a side of the sun's shadow map.</summary>
     public int ShadowMapSize => _quality >= 2 ? 4096 : 1024;
 
+    /// <summary>Reads of the shadow map a pixel: one (a one-texel soft edge) at level 1, four (softer) at level 2.</summary>
+    public int ShadowReads => _quality >= 2 ? 4 : 1;
+
     /// <summary>How far from the camera, in metres, the view gets sun shadows.</summary>
     public float ShadowDistance => _quality >= 2 ? 50f : 35f;
 
