@@ -61,25 +61,7 @@ internal static class GalleryBench
             }
         }
         Directory.CreateDirectory(outDir);
-        VirtualScreen? screen = null;
-        if (!DisplayProbe.TryReach(out _))
-        {
-            screen = VirtualScreen.Start(1280, 720, out string why);
-            if (screen is null)
-            {
-                Console.Error.WriteLine($"bench gallery: no display and no virtual screen ({why})");
-                return 2;
-            }
-            DisplayProbe.UseDisplay(screen.Display);
-        }
-        try
-        {
-            return Shoot(outDir, quality, only, scripts);
-        }
-        finally
-        {
-            screen?.Dispose();
-        }
+        return BenchDisplay.Run("gallery", () => Shoot(outDir, quality, only, scripts));
     }
 
     private static int Shoot(string outDir, int quality, string? only, string scripts)

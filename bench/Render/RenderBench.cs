@@ -44,26 +44,7 @@ internal static class RenderBench
             }
         }
 
-        VirtualScreen? screen = null;
-        if (!DisplayProbe.TryReach(out _))
-        {
-            screen = VirtualScreen.Start(1280, 720, out string why);
-            if (screen is null)
-            {
-                Console.Error.WriteLine($"bench render: no display and no virtual screen ({why})");
-                return 2;
-            }
-            DisplayProbe.UseDisplay(screen.Display);
-            Console.WriteLine($"bench render: virtual screen {screen.Display}");
-        }
-        try
-        {
-            return Measure(frames, rounds, quality, shot);
-        }
-        finally
-        {
-            screen?.Dispose();
-        }
+        return BenchDisplay.Run("render", () => Measure(frames, rounds, quality, shot));
     }
 
     private static int Measure(int frames, int rounds, int quality, string? shot)
