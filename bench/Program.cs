@@ -10,6 +10,8 @@ public static class Program
         {
             case "render":
                 return Render.RenderBench.Run(args.AsSpan(1).ToArray());
+            case "gallery":
+                return Gallery.GalleryBench.Run(args.AsSpan(1).ToArray());
             case "audio":
                 return Audio.AudioSmoke.Run();
             case "animation":
@@ -19,7 +21,7 @@ public static class Program
             case "scenes":
                 return Scenes.SceneTable.Run(Console.Out);
             default:
-                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench audio | bench physics | bench animation | bench scenes");
+                Console.Error.WriteLine("usage: bench render [--frames N] [--rounds N] [--quality 0|1|2] [--shot FILE] | bench gallery OUTDIR [--quality 0|1|2] [--scene NAME] | bench audio | bench physics | bench animation | bench scenes");
                 return 2;
         }
     }

@@ -11,8 +11,8 @@ namespace Santiye.Bench.Render;
 
 /// <summary>
 /// Our window's frame against a bare raylib loop that draws the same uploaded meshes with the
-/// same shader, in one window and one process, in alternating rounds so that both see the same
-/// machine. Prints frames per second of both, their ratio and our bytes allocated per frame.
+/// same shader (into the same multisampled target when the quality level multisamples), in one
+/// window and one process, in alternating rounds so that both see the same machine. Prints frames per second of both, their ratio and our bytes allocated per frame.
 /// </summary>
 internal static class RenderBench
 {
@@ -44,26 +44,7 @@ internal static class RenderBench
             }
         }
 
-        VirtualScreen? screen = null;
-        if (!DisplayProbe.TryReach(out _))
-        {
-            screen = VirtualScreen.Start(1280, 720, out string why);
-            if (screen is null)
-            {
-                Console.Error.WriteLine($"bench render: no display and no virtual screen ({why})");
-                return 2;
-            }
-            DisplayProbe.UseDisplay(screen.Display);
-            Console.WriteLine($"bench render: virtual screen {screen.Display}");
-        }
-        try
-        {
-            return Measure(frames, rounds, quality, shot);
-        }
-        finally
-        {
-            screen?.Dispose();
-        }
+        return BenchDisplay.Run("render", () => Measure(frames, rounds, quality, shot));
     }
 
     private static int Measure(int frames, int rounds, int quality, string? shot)
@@ -179,6 +160,9 @@ internal static class RenderBench
         public void Frame()
         {
             Raylib.BeginDrawing();
+            // Like for like: where our view draws into its multisampled target, so does this loop.
+            MultisampleTarget? multisample = _engine.Graphics.Multisampling ? _renderer.Multisample : null;
+            multisample?.Begin();
             Raylib.ClearBackground(_clear);
             Raylib.BeginMode3D(_camera);
             _renderer.ApplyFrameLighting(_engine.ActiveScene, RenderSettings.For(_engine.ActiveScene), _sceneCamera.Node.Position, false, Matrix4x4.Identity);
@@ -191,6 +175,7 @@ internal static class RenderBench
             }
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
+            multisample?.ResolveInto(0);
             Raylib.EndDrawing();
         }
     }

@@ -154,9 +154,12 @@ public sealed class Scene
         {
             return node;
         }
-        foreach (SceneNode c in node.Children)
+        // By index: the window looks up its camera by tag every frame, and a foreach over the
+        // read-only list would box an enumerator for every node on the way.
+        IReadOnlyList<SceneNode> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (FindTag(c, tag) is { } n)
+            if (FindTag(children[i], tag) is { } n)
             {
                 return n;
             }

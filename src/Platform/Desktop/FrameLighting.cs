@@ -13,4 +13,7 @@ internal struct FrameLighting
     public int LightCount;
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
+
+    /// <summary>The shadow lookup's offset along the surface normal in metres, its depth bias in map depth units, and its reads a pixel (1 or 4).</summary>
+    public Vector4 ShadowParams;
 }

@@ -12,7 +12,7 @@ namespace Santiye.Platform.Desktop;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _locUv, _locEmission, _locSmooth, _locSunDir, _locSunColor, _locAmbient, _locViewPos;
-    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowMap, _locLightVp, _locFog;
+    private readonly int _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locShadowMap, _locLightVp, _locShadowParams, _locFog;
     private RMaterial _material;
 
     public LitProgram(string vertexSource, bool instanced, bool shadows, bool lights, bool fog, EngineLog log)
@@ -43,6 +43,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _locLightDir = Raylib.GetShaderLocation(s, "lightDir");
         _locShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         _locLightVp = Raylib.GetShaderLocation(s, "lightVP");
+        _locShadowParams = Raylib.GetShaderLocation(s, "shadowParams");
         _locFog = Raylib.GetShaderLocation(s, "fog");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = s;
@@ -81,6 +82,8 @@ internal sealed unsafe class LitProgram : IDisposable
         if (f.Shadows)
         {
             Raylib.SetShaderValueMatrix(s, _locLightVp, f.LightViewProjection);
+            Vector4 shadowParams = f.ShadowParams;
+            Raylib.SetShaderValue(s, _locShadowParams, &shadowParams, ShaderUniformDataType.Vec4);
             int slot = shadowSlot;
             Rlgl.EnableShader(s.Id);
             Rlgl.ActiveTextureSlot(shadowSlot);

@@ -22,7 +22,7 @@ internal sealed unsafe partial class SceneRenderer
     private Vector3 _sunColor;
 
     /// <summary>Sets the lights, the sun and the ambient term for this frame's lit draws.</summary>
-    internal void ApplyFrameLighting(Scene scene, RenderSettings settings, Vector3 cameraWorldPosition, bool shadows, in Matrix4x4 lightVp)
+    internal void ApplyFrameLighting(Scene scene, RenderSettings settings, Vector3 cameraWorldPosition, bool shadows, in Matrix4x4 lightVp, int shadowReads = 1)
     {
         FindSun(scene);
         IReadOnlyList<Light> lights = scene.ComponentsOfType<Light>();
@@ -53,6 +53,9 @@ internal sealed unsafe partial class SceneRenderer
             LightCount = count,
             Shadows = shadows,
             LightViewProjection = lightVp,
+            // A texel and a half off the surface and one texel of depth: enough that flat ground
+            // never shades itself, little enough that a wheel's shadow still meets the wheel.
+            ShadowParams = shadows ? new Vector4(_shadows.TexelSize * 1.5f, _shadows.TexelSize / _shadows.DepthRange, shadowReads, 0f) : Vector4.Zero,
         };
         uint shadowTexture = shadows ? _shadows.DepthTexture : 0;
         fixed (Vector4* pos = _lightPos, col = _lightColor, dir = _lightDir)

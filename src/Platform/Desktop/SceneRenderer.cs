@@ -11,9 +11,10 @@ namespace Santiye.Platform.Desktop;
 
 /// <summary>
 /// Draws the 3D view of a scene through its main camera, one pass after the other: the sun's
-/// shadow map at quality 2 (<see cref="ShadowPass"/>), the lights of the frame
+/// shadow map at quality 1 and 2 (<see cref="ShadowPass"/>), the lights of the frame
 /// (SceneRenderer.Lighting.cs), every running mesh renderer in instanced batches with the lit
-/// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), the sky
+/// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), at quality 0 a soft
+/// patch under each moving body (SceneRenderer.Blobs.cs), the sky
 /// (<see cref="SkyPass"/>), the line drawers (SceneRenderer.Lines.cs), and the camera's sun
 /// shafts and bloom over the finished view (<see cref="ImageEffects"/>).
 /// </summary>
@@ -68,6 +69,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draw calls the mesh renderers took in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Shadow casters drawn into the sun's map in the last frame (0 without sun shadows).</summary>
+    public int ShadowCasters { get; private set; }
+
     /// <summary>Whether the last frame found a main camera.</summary>
     public bool HadCamera { get; private set; }
 
@@ -97,8 +101,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Matrix4x4 lightVp = Matrix4x4.Identity;
         if (shadows)
         {
-            lightVp = _shadows.Draw(scene, camera, _sunDirection, Meshes);
+            lightVp = _shadows.Draw(scene, camera, width / (float)Math.Max(1, height), _sunDirection, Meshes, graphics.ShadowMapSize, graphics.ShadowDistance);
         }
+        ShadowCasters = shadows ? _shadows.CastersDrawn : 0;
 
         bool multisample = graphics.Multisampling && UseMultisample(width, height);
         if (post)
@@ -108,7 +113,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (multisample)
         {
             Multisample!.Begin();
-            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            DrawView(scene, camera, settings, width, height, graphics, lightVp);
             // The image effects read the resolved picture, so they keep the smooth edges too.
             Multisample.ResolveInto(post ? _effects.Frame.Id : 0);
         }
@@ -118,7 +123,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 Raylib.BeginTextureMode(_effects.Frame);
             }
-            DrawView(scene, camera, settings, width, height, shadows, lightVp);
+            DrawView(scene, camera, settings, width, height, graphics, lightVp);
             if (post)
             {
                 Raylib.EndTextureMode();
@@ -147,7 +152,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, bool shadows, in Matrix4x4 lightVp)
+    private void DrawView(Scene scene, Camera camera, RenderSettings settings, int width, int height, GraphicsSettings graphics, in Matrix4x4 lightVp)
     {
         Rendering.Color clear = camera.ClearColor;
         Raylib.ClearBackground(ToRaylib(clear));
@@ -155,7 +160,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Camera3D view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
-        ApplyFrameLighting(scene, settings, camera.Node.Position, shadows, lightVp);
+        ApplyFrameLighting(scene, settings, camera.Node.Position, graphics.SunShadows, lightVp, graphics.ShadowReads);
         // The Z mirror turns every triangle's winding around: cull the other face.
         Rlgl.SetCullFace(Mirror.CullFront);
 
@@ -164,6 +169,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             // Last, so that the depth test spares the pixels a scene's own floor already covers.
             DrawGround(camera.Node.Position, settings);
+        }
+        if (graphics.BlobShadows)
+        {
+            // After every floor, so that each patch blends over what it lies on.
+            DrawBlobShadows(scene);
         }
         if (settings.SkyEnabled && Meshes.TryGet(Rendering.Mesh.Sphere, out RMesh sphere))
         {

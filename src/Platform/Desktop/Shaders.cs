@@ -25,6 +25,7 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -35,7 +36,8 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragShadowPos = lightVP * world;
+            // Looked up a little off the surface along its normal, so that a face never shades itself.
+            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,6 +52,7 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -60,7 +63,7 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragShadowPos = lightVP * world;
+            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0));
             gl_Position = mvp * world;
         }
         """;
@@ -95,7 +98,10 @@ internal static class Shaders
         uniform vec4 lightPos[16];
         uniform vec4 lightColor[16];
         uniform vec4 lightDir[16];
-        uniform sampler2D shadowMap;
+        #if SHADOWS
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 shadowParams;
+        #endif
         uniform vec4 fog;
         out vec4 finalColor;
 
@@ -103,14 +109,22 @@ internal static class Shaders
         {
         #if SHADOWS
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
-            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            // The map covers a disc round the near part of the view: fade out towards its rim.
+            float rim = smoothstep(0.85, 1.0, length(p.xy - 0.5) * 2.0);
+            if (rim >= 1.0 || p.z > 1.0) return 1.0;
+            // Each read blends the comparisons of four texels. One read gives a one-texel soft
+            // edge; where the level asks for more, four reads half a texel apart soften it over two.
+            float z = p.z - shadowParams.y;
+            if (shadowParams.z < 1.5)
+            {
+                return mix(texture(shadowMap, vec3(p.xy, z)), 1.0, rim);
+            }
+            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-texel.x, -texel.y), z))
+                      + texture(shadowMap, vec3(p.xy + vec2(texel.x, -texel.y), z))
+                      + texture(shadowMap, vec3(p.xy + vec2(-texel.x, texel.y), z))
+                      + texture(shadowMap, vec3(p.xy + vec2(texel.x, texel.y), z));
+            return mix(lit * 0.25, 1.0, rim);
         #else
             return 1.0;
         #endif
@@ -123,7 +137,8 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPos - fragPosition);
             float sunLambert = max(dot(n, -sunDir), 0.0);
-            float shadow = sunShadow(n);
+            // A face turned from the sun is dark to it anyway: it skips the shadow map's reads.
+            float shadow = sunLambert > 0.0 ? sunShadow(n) : 0.0;
             vec3 halfway = normalize(-sunDir + toView);
             float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;

@@ -1,7 +1,8 @@
 namespace Santiye.Platform.Rendering;
 
 /// <summary>
-/// Graphics quality: 0 plain, 1 with multisampling, 2 with multisampling and sun shadows. Menus
+/// Graphics quality: 0 plain with blob shadows under the bodies, 1 with multisampling and sun
+/// shadows, 2 with a sharper and farther-reaching shadow map. Menus
 /// set the level while the game runs; the window follows at once, except for multisampling,
 /// which a window only gets when it opens.
 /// </summary>
@@ -18,8 +19,20 @@ public sealed class GraphicsSettings
     /// <summary>Edges are smoothed by multisampling (levels 1 and 2).</summary>
     public bool Multisampling => _quality >= 1;
 
-    /// <summary>The sun casts shadows (level 2).</summary>
-    public bool SunShadows => _quality >= 2;
+    /// <summary>The sun casts shadows (levels 1 and 2).</summary>
+    public bool SunShadows => _quality >= 1;
+
+    /// <summary>A soft dark patch under every moving body stands in for the sun's shadows (level 0).</summary>
+    public bool BlobShadows => _quality == 0;
+
+    /// <summary>Texels along a side of the sun's shadow map.</summary>
+    public int ShadowMapSize => _quality >= 2 ? 4096 : 1024;
+
+    /// <summary>Reads of the shadow map a pixel: one (a one-texel soft edge) at level 1, four (softer) at level 2.</summary>
+    public int ShadowReads => _quality >= 2 ? 4 : 1;
+
+    /// <summary>How far from the camera, in metres, the view gets sun shadows.</summary>
+    public float ShadowDistance => _quality >= 2 ? 50f : 35f;
 
     /// <summary>Names of the levels, as the menus show them.</summary>
     public static string LevelName(int level) => level switch

@@ -54,6 +54,6 @@ public sealed class MeshRenderer : Component
     /// <summary>What the backend draws with: the own copy if one was made, else the shared material.</summary>
     public Material? DrawMaterial => _instance ?? _shared;
 
-    /// <summary>Whether this part darkens the ground under the sun at quality 2.</summary>
+    /// <summary>Whether this part darkens what lies under the sun beyond it (quality 1 and 2).</summary>
     public bool CastShadows { get; set; } = true;
 }

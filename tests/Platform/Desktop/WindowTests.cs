@@ -209,6 +209,38 @@ public class WindowTests
 
     private static int Brightness((int R, int G, int B) c) => c.R + c.G + c.B;
 
+    /// <summary>The screen point of the ground in the red box's shadow, and the ground just past the shadow's far end.</summary>
+    private static (Vector2 Shaded, Vector2 Open) RedBoxShadow((Yard Yard, Picture Picture, int W, int H) run)
+    {
+        Vector3 d = run.Yard.Sun.Forward;
+        Vector3 top = run.Yard.RedBox.Position + new Vector3(0f, 0.25f, -0.25f);
+        Vector3 onGround = top + d * (-top.Y / d.Y);
+        // Well past the tip of the shadow that the box's top edge lays down.
+        Vector3 beyond = run.Yard.RedBox.Position + new Vector3(0f, 0.5f, -0.5f) + d * (-0.5f / d.Y) + Vector3.Normalize(new Vector3(d.X, 0f, d.Z)) * 0.8f;
+        Vector3 a = run.Yard.Camera.WorldToScreenPoint(onGround, run.W, run.H);
+        Vector3 b = run.Yard.Camera.WorldToScreenPoint(beyond, run.W, run.H);
+        return (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
+    [WindowFact]
+    public void The_default_quality_darkens_the_ground_next_to_a_box_in_the_suns_shadow()
+    {
+        // A low sun from ahead of the camera lays the red box's shadow towards it, on open asphalt.
+        var sunAngles = new Vector3(35f, 180f, 0f);
+        int quality = new GraphicsSettings().QualityLevel;
+        var plain = RunYard("unshaded", 0, sunAngles, effects: false);
+        var shadowed = RunYard("default", quality, sunAngles, effects: false);
+
+        (Vector2 at, Vector2 open) = RedBoxShadow(plain);
+        int lit = Brightness(plain.Picture.At(at));
+        int shaded = Brightness(shadowed.Picture.At(at));
+        Assert.True(shaded < lit * 0.8f, $"ground at {at}: {lit} at quality 0, {shaded} at quality {quality}");
+        // Only the shadow darkens: the open ground past its end keeps its light.
+        int openPlain = Brightness(plain.Picture.At(open));
+        int openShadowed = Brightness(shadowed.Picture.At(open));
+        Assert.True(Math.Abs(openShadowed - openPlain) < openPlain * 0.1f, $"open ground at {open}: {openPlain} at quality 0, {openShadowed} at quality {quality}");
+    }
+
     [WindowFact]
     public void Quality_two_darkens_the_ground_in_the_suns_shadow_and_the_effects_brighten_round_the_lamp()
     {
@@ -217,11 +249,7 @@ public class WindowTests
         var plain = RunYard("plain", 0, sunAngles, effects: false);
         var rich = RunYard("rich", 2, sunAngles, effects: true);
 
-        Vector3 top = plain.Yard.RedBox.Position + new Vector3(0f, 0.25f, -0.25f);
-        Vector3 d = plain.Yard.Sun.Forward;
-        Vector3 onGround = top + d * (-top.Y / d.Y);
-        Vector3 p = plain.Yard.Camera.WorldToScreenPoint(onGround, plain.W, plain.H);
-        var at = new Vector2(p.X, p.Y);
+        (Vector2 at, _) = RedBoxShadow(plain);
         int lit = Brightness(plain.Picture.At(at));
         int shaded = Brightness(rich.Picture.At(at));
         Assert.True(shaded < lit * 0.8f, $"ground at {at}: {lit} without shadows, {shaded} with");

@@ -138,13 +138,16 @@ public static class CraneModel
         SceneNode ropeBEnd = Node(scene, "LineB2", baseBoom, new Vector3(0.2f, 0.45f, 3.0f));
 
         // Hydraulics: two luffing cylinders under the boom and one on the cabin arm, each a barrel and a rod.
+        // The luffing cylinders' feet sit far enough behind their boom ends that, with the boom
+        // down, neither the rod reaches past the foot (through the deck) nor the barrel past the
+        // boom end, and with the boom up the two still overlap.
         var cylinder = new HydraulicCylinderLook(p.CraneDark, p.Chrome, d.Cylinders);
         (SceneNode pisA1, SceneNode pisA2) = HydraulicCylinderModel.Build(scene, cylinder,
-            "PisA1", slewing, new Vector3(0.1f, 0.6f, 0.6f), "PisA2", baseBoom, new Vector3(-0.25f, -0.45f, 3.0f));
+            "PisA1", slewing, new Vector3(0.1f, 0.62f, -0.4f), "PisA2", baseBoom, new Vector3(-0.25f, -0.45f, 3.0f));
         (SceneNode pisB1, SceneNode pisB2) = HydraulicCylinderModel.Build(scene, cylinder,
             "PisB1", carriage, new Vector3(0.2f, 0.05f, 0.1f), "PisB2", arm, new Vector3(0.2f, -0.12f, 0.8f));
         (SceneNode pisC1, SceneNode pisC2) = HydraulicCylinderModel.Build(scene, cylinder,
-            "PisC1", slewing, new Vector3(0.6f, 0.6f, 0.6f), "PisC2", baseBoom, new Vector3(0.25f, -0.45f, 3.0f));
+            "PisC1", slewing, new Vector3(0.6f, 0.62f, -0.4f), "PisC2", baseBoom, new Vector3(0.25f, -0.45f, 3.0f));
         SceneNode[] pistons = { pisA1, pisA2, pisB1, pisB2, pisC1, pisC2 };
 
         // ---- hook ----

@@ -38,12 +38,21 @@ public static class VincScene
         VincUiRig ui = VincUi.Build(scene);
 
         // The orbit camera circles points above the machines, so that it starts looking across them.
-        SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(5f, 4.5f, 4f));
+        // The first view looks at the crane's middle from behind its left side, a little from
+        // above, so that the whole crane shows with the truck, the trailer and the yard beyond.
+        SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(1f, 2.5f, 1.5f));
         SceneNode craneView = ScenePart.Node(scene, "CraneCameraTarget", crane.Root, new Vector3(0f, 4.5f, 1f));
         SceneNode truckView = ScenePart.Node(scene, "TruckCameraTarget", truck.Root, new Vector3(0f, 3.5f, -1f));
         SceneNode cameraNode = ScenePart.Node(scene, "Main Camera", null, new Vector3(0f, 8f, -16f));
         cameraNode.Tag = Camera.MainCameraTag;
-        cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        cameraNode.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            // Near enough that a machine beside the camera is not cut open; far enough for the
+            // whole yard and the ground round it, and no farther, so the depth stays precise.
+            c.Near = 0.05f;
+            c.Far = 400f;
+        });
 
         // ---- components ----
         SceneNode managerNode = scene.CreateNode("MenuSceneSym");
@@ -343,7 +352,9 @@ public static class VincScene
         c.vexCraneCompact = craneView;
         c.VexTruck = truckView;
         c.startPositionCam = startView;
-        c.distance = 22f;
+        c.distance = 21f;
+        c.x = 38f;
+        c.y = 14f;
         c.menuScript = menu;
         // A pointing hand while the pointer is freed to work the on-screen controls.
         c.cursorT = "hand";

@@ -105,6 +105,9 @@ public static class YardModel
         {
             r.Mesh = Platform.Rendering.Mesh.Plane;
             r.SharedMaterial = p.Ground;
+            // Nothing stands under the ground for it to shade, and in the sun's map it would
+            // cost the most pixels of all.
+            r.CastShadows = false;
         });
     }
 
@@ -114,7 +117,9 @@ public static class YardModel
         var size = new Vector3(5f, 1.2f, 5f);
         SceneNode platform = Node(scene, "Platform", null, position);
         Box(scene, "PlatformBlock", platform, new Vector3(0f, size.Y * 0.5f, 0f), size, p.Platform);
-        Box(scene, "PlatformEdge", platform, new Vector3(0f, size.Y - 0.05f, 0f), size + new Vector3(0.02f, -1.1f, 0.02f), p.PlatformEdge);
+        // The striped band stands a centimetre out of the sides and stops a centimetre under the
+        // top, so that no face of it lies in a face of the block (they would fight in streaks).
+        Box(scene, "PlatformEdge", platform, new Vector3(0f, size.Y - 0.06f, 0f), size + new Vector3(0.02f, -1.1f, 0.02f), p.PlatformEdge);
         BoxCollider(platform, new Vector3(0f, size.Y * 0.5f, 0f), size);
         platform.Layer = SurfaceLayer;
         platform.Tag = PlatformTag;
