@@ -49,6 +49,14 @@ public sealed class ChaseCamera : Component
     /// <summary>The heading the camera stands at, degrees about the up axis.</summary>
     public float Yaw => _yaw;
 
+    /// <summary>Sets the three values of a preset at once.</summary>
+    public void Set(float pitch, float distance, float height)
+    {
+        Pitch = pitch;
+        Distance = distance;
+        Height = height;
+    }
+
     /// <summary>Places the camera on its spot at once, as on its first frame.</summary>
     public void Snap() => _placed = false;
 
