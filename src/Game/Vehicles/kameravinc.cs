@@ -1,3 +1,6 @@
+// The game names this component in lower case, as its scenes know it.
+#pragma warning disable CS8981
+
 using Santiye.Platform.Core;
 using Santiye.Platform.Packages.Vehicles;
 
