@@ -182,8 +182,7 @@ public sealed class WheeledVehicle : Component
         {
             if (_wheels[i].Visual is { } visual)
             {
-                _wheels[i].Wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-                visual.SetPositionAndRotation(position, rotation);
+                WheelPose.Apply(_wheels[i].Wheel, visual);
             }
         }
     }

@@ -114,6 +114,17 @@ public class WheeledVehicleTests
         Assert.Equal(0f, rig.Vehicle.Wheels[0].Wheel.MotorTorque);
     }
 
+    [Fact]
+    public void The_gamepads_left_stick_drives_and_steers_it_through_the_same_axes()
+    {
+        KitRig rig = KitRig.Create();
+        rig.World.Engine.Input.GamepadLeftStick = new System.Numerics.Vector2(-0.8f, 1f);
+        rig.World.Run(3f);
+        Assert.True(rig.Vehicle.ForwardSpeed > 2f);
+        Assert.True(rig.Heading < -10f, $"heading {rig.Heading:F1}");
+        Assert.True(rig.Vehicle.SteerAngle < -20f);
+    }
+
     [Theory]
     [InlineData(SteeringMode.Front)]
     [InlineData(SteeringMode.Rear)]
