@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Platform.Core;
+using Santiye.Platform.Packages.Vehicles;
 using Santiye.Platform.Physics;
 
 namespace Santiye.Game.Vehicles.Parts;
@@ -116,8 +117,7 @@ public sealed class WheelSet
             SceneNode? visual = _visuals[i];
             if (wheel is not null && visual is not null)
             {
-                wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-                visual.SetPositionAndRotation(position, rotation);
+                WheelPose.Apply(wheel, visual);
             }
         }
     }
