@@ -27,6 +27,7 @@ public static class SceneTable
     private static readonly Dictionary<string, string> WorkingScripts = new(StringComparer.Ordinal)
     {
         ["vinc"] = "crane-hanging-load.txt",
+        ["ekskavator"] = "excavator-arm-working.txt",
     };
 
     public static int Run(TextWriter output)

@@ -154,10 +154,10 @@ public static class EkskavatorScene
     private static void SetUpCamera(CameraOrbitEx c, ExcavatorRig r)
     {
         c.target_Car = r.CameraTarget;
-        c.distance = 15f;
-        // Behind the machine's left shoulder, looking down over the cab at the heap and the truck.
-        c.x = 35f;
-        c.y = 24f;
+        c.distance = 16f;
+        // From the machine's right, a little behind: the arm and the heap in front, the truck beyond.
+        c.x = -62f;
+        c.y = 22f;
     }
 
     private static void WireButtons(EkskavatorUiRig ui, ExcavatorScript x, ExcavatorPanel panel, SceneExit exit)
