@@ -323,4 +323,41 @@ public class EkskavatorSceneTests
         Assert.Equal(-90f, MathUtil.WrapAngle180(yard.Node("Turntable").LocalEulerAngles.Y), 2);
         YardSoundness.AssertSound(yard.World, bodies, "after the dig");
     }
+
+    [Fact]
+    public void The_orbit_camera_follows_the_machine_as_it_drives()
+    {
+        var yard = new EkskavatorYard();
+        var orbit = yard.Scene.FindComponent<CameraOrbitEx>()!;
+        yard.RunScript("""
+            30 key-down Q
+            30 key-down E
+            150 key-up Q
+            150 key-up E
+            """, 152);
+
+        Assert.True(yard.Machine.Position.Z > 1f, $"the machine stands at {yard.Machine.Position}");
+        Vector3 expected = orbit.target_Car!.Position + Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), Rotation.Euler(orbit.y, orbit.x, 0f));
+        Assert.True(Vector3.Distance(expected, orbit.Node.Position) < 1e-3f, $"camera at {orbit.Node.Position}, expected {expected}");
+        Assert.Same(yard.Machine, orbit.target_Car.Parent);
+    }
+
+    [Fact]
+    public void The_help_is_the_yards_key_table_and_every_key_is_bound_once()
+    {
+        var yard = new EkskavatorYard();
+        KeyBindingTable help = KeyBindingTable.For(yard.Scene)!;
+        Assert.Equal(EkskavatorKeys.Table.Title, help.Title);
+        Assert.Equal(EkskavatorKeys.Rows, help.Rows);
+        var keys = new HashSet<Key>();
+        foreach (KeyBinding<EkskavatorControls> b in EkskavatorKeys.Table.Bindings)
+        {
+            Assert.True(keys.Add(b.Key), $"'{b.Name}' is on {b.Key}, which another binding already uses");
+            Assert.Contains(EkskavatorKeys.Table.TableRows, r => r.First == b || r.Second == b);
+        }
+        // The cab's keys are the table's, clear of both of the machine's modes.
+        Cabin cab = yard.Scene.FindComponent<Cabin>()!;
+        Assert.Equal((EkskavatorKeys.LeftDoor, EkskavatorKeys.RightDoor, EkskavatorKeys.LeftWindow, EkskavatorKeys.RightWindow),
+            (cab.keyLeftDoor, cab.keyRightDoor, cab.keyLeftWindow, cab.keyRightWindow));
+    }
 }
