@@ -65,7 +65,7 @@ public static class EkskavatorKeys
         KeyBinding<EkskavatorControls> rightWindow = t.Bind("right window", Key.V, (c, k) => c.Cab.keyRightWindow = k);
         KeyBinding<EkskavatorControls> back = t.Bind("back", Key.Escape, (c, k) => c.Exit.key = k);
 
-        t.Row(mode, "drive mode / arm mode (the game starts in drive mode; the switch counts from the next frame)")
+        t.Row(mode, "drive mode (at start) / arm mode, from the next frame")
             .Row(q, a, "drive mode: right track forward / back (turns about the left track)")
             .Row(e, d, "drive mode: left track forward / back (turns about the right track)")
             .Note("Q + E / A + D", "drive mode: both tracks, straight forward / back")
@@ -76,7 +76,7 @@ public static class EkskavatorKeys
             .Row(door, "the operator's door open / shut")
             .Row(leftDoor, rightDoor, "cab door left / right")
             .Row(leftWindow, rightWindow, "cab window left / right")
-            .Note("On-screen buttons", "hold to swing, raise and lower the boom and stick, open and curl the bucket, travel and turn; SÜRÜŞ / KOL switches the mode")
+            .Note("On-screen buttons", "hold to work the arm, the swing and the tracks; SÜRÜŞ / KOL switches the mode")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
             .Note("Right Shift (held)", "freeze the camera's orbit")
             .Row(back, "back to the crane yard")
