@@ -28,6 +28,7 @@ public static class SceneTable
     {
         ["vinc"] = "crane-hanging-load.txt",
         ["kepce"] = "kepce-working.txt",
+        ["ekskavator"] = "excavator-arm-working.txt",
     };
 
     public static int Run(TextWriter output)

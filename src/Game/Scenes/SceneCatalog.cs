@@ -19,6 +19,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
         engine.Scenes.Register(Kepce.KepceScene.Name, Kepce.KepceScene.Build);
+        engine.Scenes.Register(Ekskavator.EkskavatorScene.Name, Ekskavator.EkskavatorScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)
