@@ -6,12 +6,16 @@ namespace Santiye.Platform.Core;
 /// </summary>
 public sealed class EngineLog
 {
-    private readonly List<LogEntry> _entries = new();
+    private readonly List<LogEntry> _entries;
     private readonly Func<long> _frame;
+    private int _capacity = 10_000;
 
     public EngineLog(Func<long>? frame = null)
     {
         _frame = frame ?? (() => 0);
+        // The whole capacity up front: components that log every frame (a stick's "raised")
+        // would otherwise make the list grow, and the frame allocate, until the cap is reached.
+        _entries = new List<LogEntry>(_capacity);
     }
 
     /// <summary>Where messages are echoed as they arrive; null keeps them in memory only.</summary>
@@ -20,7 +24,18 @@ public sealed class EngineLog
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     /// <summary>Keeps memory bounded in long sessions; the oldest half goes when the cap is hit.</summary>
-    public int Capacity { get; set; } = 10_000;
+    public int Capacity
+    {
+        get => _capacity;
+        set
+        {
+            _capacity = Math.Max(2, value);
+            if (_entries.Capacity < _capacity)
+            {
+                _entries.Capacity = _capacity;
+            }
+        }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
