@@ -49,9 +49,11 @@ public class VincFullLockTests
     }
 
     /// <summary>
-    /// The radius the machine's steering alone gives on full lock, where no tyre slides: the
-    /// truck turns about a point abeam its tandem's middle; the carrier about the crossing of its
-    /// middle axle's and its counter-steered rear axle's lines, the tighter of its two front axles.
+    /// The tightest radius the machine's steering allows on full lock with no steered tyre
+    /// sliding: a fixed tandem scrubs in any turn, so the truck may pivot anywhere between its
+    /// two rear axles, at the tightest abeam the leading one; the carrier's two front axles steer
+    /// alike, so the tighter circle is about the crossing of its middle axle's line with its
+    /// counter-steered rear axle's. The body's origin circles no tighter than this point.
     /// </summary>
     private static float SteeringRadius(Machine machine)
     {
@@ -59,8 +61,7 @@ public class VincFullLockTests
         if (machine == Machine.Truck)
         {
             TruckDimensions t = TruckDimensions.Default;
-            float tandem = (t.Wheels.AxleZ[1] + t.Wheels.AxleZ[2]) / 2f;
-            return (t.Wheels.AxleZ[0] - tandem) / Tan(t.Steer);
+            return (t.Wheels.AxleZ[0] - t.Wheels.AxleZ[1]) / Tan(t.Steer);
         }
         CraneDimensions c = CraneDimensions.Default;
         return (c.Wheels.AxleZ[1] - c.Wheels.AxleZ[2]) / (Tan(c.SteerFront) + Tan(c.SteerRear));
@@ -70,13 +71,19 @@ public class VincFullLockTests
     // torque up to the speed cap, pulled harder than their tyres could hold, lost all grip
     // sideways, and the truck swung round at 65-108° of sideslip on a 2.3-3 m circle.
     [Theory]
-    [InlineData(Machine.Truck, 0.3f, 5f)]
-    [InlineData(Machine.Truck, 1f, 12f)]
-    [InlineData(Machine.Carrier, 0.3f, 5f)]
-    [InlineData(Machine.Carrier, 1f, 12f)]
-    public void On_full_lock_the_machine_alone_circles_no_tighter_than_its_steering_and_never_swings_round(Machine machine, float throttle, float minKmh)
+    [InlineData(Machine.Truck, 0.3f, false, 5f)]
+    [InlineData(Machine.Truck, 1f, false, 12f)]
+    [InlineData(Machine.Truck, 1f, true, 12f)]
+    [InlineData(Machine.Carrier, 0.3f, false, 5f)]
+    [InlineData(Machine.Carrier, 1f, false, 12f)]
+    [InlineData(Machine.Carrier, 1f, true, 12f)]
+    public void On_full_lock_the_machine_alone_circles_no_tighter_than_its_steering_and_never_swings_round(Machine machine, float throttle, bool sport, float minKmh)
     {
         (TestWorld world, SceneNode node, RigidBody body, float maxSpeed) = Alone(machine);
+        if (sport)
+        {
+            world.Press(machine == Machine.Truck ? node.GetComponent<VexTruckController>()!.sportMotor : node.GetComponent<VexCompactCar>()!.sportKey);
+        }
         world.SetAxis(InputState.Vertical, throttle);
         world.SetAxis(InputState.Horizontal, machine == Machine.Truck ? 1f : -1f);
         world.Run(3f);
@@ -103,7 +110,7 @@ public class VincFullLockTests
         float steering = SteeringRadius(machine);
         Assert.True(kmh > minKmh && kmh < 1.05f * maxSpeed * 3.6f, $"{kmh} km/h on full lock at throttle {throttle}");
         Assert.True(worstSideslip < 25f, $"sideslip reached {worstSideslip}° at {kmh} km/h");
-        Assert.True(radius > 0.9f * steering, $"circled on {radius} m where the steering gives {steering} m, at {kmh} km/h");
+        Assert.True(radius > steering, $"circled on {radius} m where the steering gives {steering} m, at {kmh} km/h");
         Assert.True(turned > MathF.PI, $"turned only {turned * 180f / MathF.PI}° in {seconds} s");
     }
 
