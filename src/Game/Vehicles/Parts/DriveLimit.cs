@@ -5,9 +5,9 @@ namespace Santiye.Game.Vehicles.Parts;
 /// <summary>
 /// What an engine can really put through one driven wheel. Its power runs out with speed, so
 /// near the top speed the wheels pull only a share of their standing torque; and a wheel is
-/// never asked to pull harder than a share of its tyre's grip (a simple traction control), so
-/// the tyre keeps grip across it and a driven axle holds its line in a turn instead of
-/// spinning up and letting the machine swing round.
+/// never asked to pull harder than a share of its tyre's grip, and backs off while its tyre
+/// skids sideways (a simple traction control), so the tyre keeps grip across it and a driven
+/// axle holds its line in a turn instead of spinning up and letting the machine swing round.
 /// </summary>
 public static class DriveLimit
 {
@@ -28,8 +28,9 @@ public static class DriveLimit
     /// <summary>
     /// <paramref name="torque"/> as the wheel can take it at its ground speed, its sign kept: held
     /// to a constant power above <see cref="FullTorqueShare"/> of <paramref name="maxSpeed"/>, and
-    /// to <see cref="GripShare"/> of the tyre's grip under its load in the last step. A wheel off
-    /// the ground has nothing to hold it to and gets the torque as asked.
+    /// to <see cref="GripShare"/> of the tyre's grip under its load in the last step, and eased to
+    /// nothing as its sideways skid grows past <see cref="FreeSkid"/>. A wheel off the ground has
+    /// nothing to hold it to and gets the torque as asked.
     /// </summary>
     public static float Torque(PhysicsWheel wheel, float torque, float maxSpeed)
     {
