@@ -264,7 +264,7 @@ public class VexTruckController : Component
     private void Drive()
     {
         WheelSet wheels = Wheels();
-        wheels.SetMotorTorque(wheels.Driven, SportToggle.Torque(spotrMotor_Bool, motor, spotrMotor) * m_Vertical);
+        wheels.SetDriveTorque(wheels.Driven, SportToggle.Torque(spotrMotor_Bool, motor, spotrMotor) * m_Vertical, maxMotor);
         SpeedCap.Apply(trucRig, maxMotor);
         spotrMotor_Bool = SportToggle.Normal(Input, sportMotor, spotrMotor_Bool);
     }

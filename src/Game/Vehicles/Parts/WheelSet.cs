@@ -86,6 +86,21 @@ public sealed class WheelSet
         }
     }
 
+    /// <summary>
+    /// Drives a group with <paramref name="torque"/>, each wheel held to what its engine and tyre
+    /// can give at its speed and load (<see cref="DriveLimit"/>).
+    /// </summary>
+    public void SetDriveTorque(WheelGroup group, float torque, float maxSpeed)
+    {
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            if (group.Contains(i / 2) && _wheels[i] is { } wheel)
+            {
+                wheel.MotorTorque = DriveLimit.Torque(wheel, torque, maxSpeed);
+            }
+        }
+    }
+
     public void SetBrakeTorque(WheelGroup group, float torque)
     {
         for (int i = 0; i < _wheels.Length; i++)

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Vinc;
+using Santiye.Game.Vehicles;
+using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Physics;
+using Santiye.Tests.Support;
+
+namespace Santiye.Tests.Game.Scenes;
+
+/// <summary>The yard's truck (no trailer) and the crane's carrier driven alone, on full lock and straight.</summary>
+public class VincFullLockTests
+{
+    public enum Machine
+    {
+        Truck,
+        Carrier,
+    }
+
+    /// <summary>
+    /// The yard with one machine taken and everything it could run into taken away, so a circle
+    /// or a long straight run meets only the ground.
+    /// </summary>
+    private static (TestWorld World, SceneNode Machine, RigidBody Body, float MaxSpeed) Alone(Machine machine)
+    {
+        var world = new TestWorld(VincScene.Build);
+        var truck = world.Scene.FindComponent<VexTruckController>()!;
+        var carrier = world.Scene.FindComponent<VexCompactCar>()!;
+        var menu = world.Scene.FindComponent<MenuSceneSym>()!;
+        world.Node("YardBoundary").SetActive(false);
+        world.Node("Platform").SetActive(false);
+        world.Scene.FindComponent<VexTrailer>()!.Node.SetActive(false);
+        if (machine == Machine.Truck)
+        {
+            menu.OnClick_Truck();
+            world.Run(0.5f);
+            carrier.Node.SetActive(false);
+        }
+        else
+        {
+            menu.OnClick_Crane_Compact();
+            world.Run(0.5f);
+            truck.Node.SetActive(false);
+        }
+        world.Run(0.5f);
+        SceneNode node = machine == Machine.Truck ? truck.Node : carrier.Node;
+        return (world, node, node.GetComponent<RigidBody>()!, machine == Machine.Truck ? truck.maxMotor : carrier.maxMotor);
+    }
+
+    /// <summary>
+    /// The tightest radius the machine's steering allows on full lock with no steered tyre
+    /// sliding: a fixed tandem scrubs in any turn, so the truck may pivot anywhere between its
+    /// two rear axles, at the tightest abeam the leading one; the carrier's two front axles steer
+    /// alike, so the tighter circle is about the crossing of its middle axle's line with its
+    /// counter-steered rear axle's. The body's origin circles no tighter than this point.
+    /// </summary>
+    private static float SteeringRadius(Machine machine)
+    {
+        float Tan(float degrees) => MathF.Tan(degrees * MathF.PI / 180f);
+        if (machine == Machine.Truck)
+        {
+            TruckDimensions t = TruckDimensions.Default;
+            return (t.Wheels.AxleZ[0] - t.Wheels.AxleZ[1]) / Tan(t.Steer);
+        }
+        CraneDimensions c = CraneDimensions.Default;
+        return (c.Wheels.AxleZ[1] - c.Wheels.AxleZ[2]) / (Tan(c.SteerFront) + Tan(c.SteerRear));
+    }
+
+    // The solo truck used to spin out at full throttle on full lock: its driven wheels, at full
+    // torque up to the speed cap, pulled harder than their tyres could hold, lost all grip
+    // sideways, and the truck swung round at 65-108° of sideslip on a 2.3-3 m circle.
+    [Theory]
+    [InlineData(Machine.Truck, 0.3f, false, 5f)]
+    [InlineData(Machine.Truck, 1f, false, 12f)]
+    [InlineData(Machine.Truck, 1f, true, 12f)]
+    [InlineData(Machine.Carrier, 0.3f, false, 5f)]
+    [InlineData(Machine.Carrier, 1f, false, 12f)]
+    [InlineData(Machine.Carrier, 1f, true, 12f)]
+    public void On_full_lock_the_machine_alone_circles_no_tighter_than_its_steering_and_never_swings_round(Machine machine, float throttle, bool sport, float minKmh)
+    {
+        (TestWorld world, SceneNode node, RigidBody body, float maxSpeed) = Alone(machine);
+        if (sport)
+        {
+            world.Press(machine == Machine.Truck ? node.GetComponent<VexTruckController>()!.sportMotor : node.GetComponent<VexCompactCar>()!.sportKey);
+        }
+        world.SetAxis(InputState.Vertical, throttle);
+        world.SetAxis(InputState.Horizontal, machine == Machine.Truck ? 1f : -1f);
+        world.Run(3f);
+
+        Vector3 last = node.Position;
+        Vector3 heading = node.Forward;
+        float travelled = 0f;
+        float turned = 0f;
+        float worstSideslip = 0f;
+        const float seconds = 9f;
+        for (int i = 0; i < seconds / world.Dt; i++)
+        {
+            world.Step();
+            travelled += Vector3.Distance(last, node.Position);
+            last = node.Position;
+            Vector3 now = node.Forward;
+            turned += MathF.Abs(YawBetween(heading, now));
+            heading = now;
+            worstSideslip = MathF.Max(worstSideslip, MathF.Abs(YawBetween(now, body.Velocity)) * 180f / MathF.PI);
+        }
+
+        float kmh = travelled / seconds * 3.6f;
+        float radius = travelled / turned;
+        float steering = SteeringRadius(machine);
+        Assert.True(kmh > minKmh && kmh < 1.05f * maxSpeed * 3.6f, $"{kmh} km/h on full lock at throttle {throttle}");
+        Assert.True(worstSideslip < 25f, $"sideslip reached {worstSideslip}° at {kmh} km/h");
+        Assert.True(radius > steering, $"circled on {radius} m where the steering gives {steering} m, at {kmh} km/h");
+        Assert.True(turned > MathF.PI, $"turned only {turned * 180f / MathF.PI}° in {seconds} s");
+    }
+
+    [Theory]
+    [InlineData(Machine.Truck)]
+    [InlineData(Machine.Carrier)]
+    public void Full_throttle_on_a_straight_run_still_reaches_the_speed_cap(Machine machine)
+    {
+        (TestWorld world, SceneNode node, RigidBody body, float maxSpeed) = Alone(machine);
+        Vector3 start = node.Position;
+        world.SetAxis(InputState.Vertical, 1f);
+        world.RunUntil(() => body.Speed > 0.99f * maxSpeed, 15f, "the speed cap");
+        world.Run(2f);
+        Assert.True(body.Speed > 0.99f * maxSpeed && body.Speed <= maxSpeed * 1.001f, $"{body.Speed} m/s against a cap of {maxSpeed}");
+        float sideways = MathF.Abs(Vector3.Dot(node.Position - start, node.Right));
+        Assert.True(sideways < 1f, $"drifted {sideways} m off a straight line");
+    }
+
+    /// <summary>The turn about the vertical from one horizontal direction to another, radians.</summary>
+    private static float YawBetween(Vector3 from, Vector3 to) =>
+        MathF.Atan2(Vector3.Cross(from, to).Y, from.X * to.X + from.Z * to.Z);
+}
