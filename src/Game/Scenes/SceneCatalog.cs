@@ -18,6 +18,10 @@ public static class SceneCatalog
         engine.Scenes.Register(EmptyYard, BuildEmptyYard);
         engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
+        engine.Scenes.Register(Insaat.LevelSelectScene.Name, Insaat.LevelSelectScene.Build);
+        engine.Scenes.RegisterInSteps(Insaat.InsaatScene.Name, Insaat.InsaatScene.BuildInSteps);
+        engine.Scenes.Register(Insaat.TrainingScenes.CraneName, Insaat.TrainingScenes.BuildCrane);
+        engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
     }
 
     private static void BuildEmptyYard(Scene scene)
