@@ -4,9 +4,9 @@ using Santiye.Platform.Packages.LevelKit;
 namespace Santiye.Game.Scenes.Insaat;
 
 /// <summary>
-/// The eleven levels of the level scene, easiest first: crane lifts onto the platform and onto
-/// the trailer and truck deliveries take turns, and later levels ask for more loads in less time
-/// with more in the way.
+/// The eleven levels of the level scene, easiest first (a truck delivery, then the crane): crane
+/// lifts onto the platform and onto the trailer and truck deliveries take turns, and later
+/// levels ask for more loads in less time with more in the way.
 /// </summary>
 public static class InsaatLevels
 {
@@ -28,13 +28,13 @@ public static class InsaatLevels
     {
         new InsaatLevel
         {
-            Index = 0, Task = InsaatTask.CraneToPlatform, Loads = new[] { Block }, Spots = new[] { PlatformLeft }, Minutes = 5,
-            Hint = "Beton bloğu vinçle kaldırıp platformdaki oka bırak.",
+            Index = 0, Task = InsaatTask.TruckDelivery, Minutes = 4,
+            Hint = "Tırı geri sürüp dorseye bağla (N), dorseyi ileride yeşil alana götür.",
         },
         new InsaatLevel
         {
-            Index = 1, Task = InsaatTask.TruckDelivery, Minutes = 4,
-            Hint = "Tırı geri sürüp dorseye bağla (N), dorseyi ileride yeşil alana götür.",
+            Index = 1, Task = InsaatTask.CraneToPlatform, Loads = new[] { Block }, Spots = new[] { PlatformLeft }, Minutes = 5,
+            Hint = "Beton bloğu vinçle kaldırıp platformdaki oka bırak.",
         },
         new InsaatLevel
         {
