@@ -90,7 +90,7 @@ public static class InsaatScene
         CollisionCounter collisions = managerNode.AddComponent<CollisionCounter>(c => WatchMachines(scene, c));
         for (int i = 0; i < level.Obstacles.Length; i++)
         {
-            Obstacle(scene, root, level.Obstacles[i], i, collisions, p);
+            Obstacle(scene, root, level.Obstacles[i], $"{level.Obstacles[i].Kind}{level.Index}_{i + 1}", collisions, p);
         }
 
         if (level.Task == InsaatTask.TruckDelivery)
@@ -166,7 +166,11 @@ public static class InsaatScene
                 k.finish = finish;
                 k.oks = arrow;
             });
-            zone.AddComponent<targetChangeColor>(t =>
+            // The tint has its own trigger: the zone's goes once it has taken its load.
+            SceneNode tintArea = Node(scene, "TintArea", zone, Vector3.Zero);
+            BoxCollider tintTrigger = BoxCollider(tintArea, new Vector3(0f, ZoneHeight * 0.5f, 0f), new Vector3(ZoneSize, ZoneHeight, ZoneSize));
+            tintTrigger.IsTrigger = true;
+            tintArea.AddComponent<targetChangeColor>(t =>
             {
                 t._rend.Add(pad.GetComponent<MeshRenderer>()!);
                 t.baseColor = p.ZoneEmpty.Color;
@@ -201,9 +205,9 @@ public static class InsaatScene
         return arrow;
     }
 
-    private static void Obstacle(Scene scene, SceneNode root, InsaatObstacle o, int index, CollisionCounter counter, InsaatPalette p)
+    private static void Obstacle(Scene scene, SceneNode root, InsaatObstacle o, string name, CollisionCounter counter, InsaatPalette p)
     {
-        SceneNode node = Node(scene, $"{o.Kind}{index + 1}", root, o.Position, new Vector3(0f, o.Yaw, 0f));
+        SceneNode node = Node(scene, name, root, o.Position, new Vector3(0f, o.Yaw, 0f));
         Vector3 size = o.Kind switch
         {
             ObstacleKind.Cone => new Vector3(0.5f, 0.8f, 0.5f),

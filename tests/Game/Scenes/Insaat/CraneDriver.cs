@@ -43,8 +43,8 @@ internal sealed class CraneDriver
         Input.SetKey(VincKeys.Enable, false);
     }
 
-    /// <summary>Hooks <paramref name="load"/>, lifts it clear, brings it over <paramref name="spot"/> and sets it down there.</summary>
-    public void Move(SceneNode load, Vector3 spot)
+    /// <summary>Hooks <paramref name="load"/> (then calls <paramref name="hooked"/>), lifts it clear, brings it over <paramref name="spot"/>, lowers it (then calls <paramref name="lowered"/>) and releases it there.</summary>
+    public void Move(SceneNode load, Vector3 spot, Action? hooked = null, Action? lowered = null)
     {
         Input.SetKey(VincKeys.Enable, true);
         // Up first, clear of anything the boom swings over.
@@ -60,6 +60,8 @@ internal sealed class CraneDriver
         _w.World.Run(0.5f);
         Tap(VincKeys.AttachLoad);
         Assert.Equal(Cargo.CarriedLayer, load.Layer);
+        _w.World.Step();
+        hooked?.Invoke();
 
         Input.SetKey(VincKeys.Enable, true);
         float height = load.GetComponent<BoxCollider>()!.Size.Y;
@@ -73,6 +75,7 @@ internal sealed class CraneDriver
         HoldUntil(VincKeys.PayOut, () => load.Position.Y < spot.Y + height + 0.08f, 30f);
         Input.SetKey(VincKeys.Enable, false);
         _w.World.Run(1f);
+        lowered?.Invoke();
         Tap(VincKeys.AttachLoad);
         _w.World.Run(2f);
     }

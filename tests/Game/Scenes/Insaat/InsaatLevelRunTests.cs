@@ -60,7 +60,16 @@ public class InsaatLevelRunTests
             {
                 Assert.False(finish.ActiveSelf);
                 SceneNode load = w.Scene.FindNode(level.Loads[k])!;
-                crane.Move(load, InsaatScene.SurfaceMiddle(level.Task) + level.Spots[k]);
+                SceneNode zone = w.Scene.FindNode($"Zone{index}_{k}")!;
+                targetChangeColor tint = zone.Find("TintArea")!.GetComponent<targetChangeColor>()!;
+                Assert.Equal(tint.baseColor, tint._rend[0].Material.Color);
+                // Lowered into its zone: the arrow is gone, the zone is closed and shows green.
+                crane.Move(load, InsaatScene.SurfaceMiddle(level.Task) + level.Spots[k], lowered: () =>
+                {
+                    Assert.False(zone.GetComponent<kargo>()!.oks!.ActiveSelf);
+                    Assert.True(zone.GetComponent<kargo>()!.IsClosed);
+                    Assert.Equal(tint.finishColor, tint._rend[0].Material.Color);
+                });
                 Assert.Same(surface, load.Parent);
             }
             Assert.Equal(level.Target, w.Prefs.GetInt(PrefKeys.Sayi));
