@@ -26,14 +26,14 @@ public static class InsaatHud
         var back = controller.AddComponent<BackToLevelSelect>();
 
         Canvas hud = UiPart.Canvas(scene, "InsaatHud", 30, enabled: true);
-        UiPart.Image(scene, "HudBack", hud.Node, UiPart.Top, new Vector2(0f, -8f), new Vector2(720f, 44f), new Vector4(0f, 0f, 0f, 0.5f));
-        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-280f, -15f), new Vector2(130f, 30f), "BÖLÜM", 24, StarOn);
+        UiPart.Image(scene, "HudBack", hud.Node, UiPart.Top, new Vector2(0f, -8f), new Vector2(640f, 44f), new Vector4(0f, 0f, 0f, 0.5f));
+        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-250f, -15f), new Vector2(120f, 30f), "BÖLÜM", 24, StarOn);
         controller.AddComponent<LevelTitle>(t => t.label = title);
-        UiPart.Text(scene, "TimeCaption", hud.Node, UiPart.Top, new Vector2(-170f, -17f), new Vector2(80f, 28f), "SÜRE", 18, Grey);
-        UIText time = UiPart.Text(scene, "TimeLeft", hud.Node, UiPart.Top, new Vector2(-100f, -15f), new Vector2(80f, 30f), "", 22, White);
+        UiPart.Text(scene, "TimeCaption", hud.Node, UiPart.Top, new Vector2(-155f, -17f), new Vector2(70f, 28f), "SÜRE", 18, Grey);
+        UIText time = UiPart.Text(scene, "TimeLeft", hud.Node, UiPart.Top, new Vector2(-90f, -15f), new Vector2(80f, 30f), "", 22, White);
         UiPart.Text(scene, "CountCaption", hud.Node, UiPart.Top, new Vector2(10f, -17f), new Vector2(110f, 28f), "TESLİMAT", 18, Grey);
-        UiPart.Text(scene, "HitsCaption", hud.Node, UiPart.Top, new Vector2(200f, -17f), new Vector2(100f, 28f), "ÇARPMA", 18, Grey);
-        UIText hits = UiPart.Text(scene, "Hits", hud.Node, UiPart.Top, new Vector2(280f, -15f), new Vector2(50f, 30f), "0", 22, White);
+        UiPart.Text(scene, "HitsCaption", hud.Node, UiPart.Top, new Vector2(185f, -17f), new Vector2(100f, 28f), "ÇARPMA", 18, Grey);
+        UIText hits = UiPart.Text(scene, "Hits", hud.Node, UiPart.Top, new Vector2(260f, -15f), new Vector2(50f, 30f), "0", 22, White);
         UiPart.Button(scene, "MenuButton", hud.Node, UiPart.Top, new Vector2(60f, -58f), new Vector2(110f, 36f), "MENÜ", Grey).OnClick(back.ToLevelSelect);
         UiPart.Button(scene, "HelpButton", hud.Node, UiPart.Top, new Vector2(-60f, -58f), new Vector2(110f, 36f), "İPUCU", Grey).OnClick(success.ActiveHelper);
 

@@ -143,7 +143,7 @@ public static class InsaatScene
     {
         Canvas canvas = UiPart.Canvas(scene, name, 40, enabled: true);
         canvas.Node.SetParent(parent, false);
-        UiPart.Text(scene, "BannerText", canvas.Node, UiPart.Center, new Vector2(0f, 120f), new Vector2(600f, 60f), text, 40, new Vector4(1f, 0.85f, 0.1f, 1f));
+        UiPart.Text(scene, "BannerText", canvas.Node, UiPart.Center, new Vector2(0f, -250f), new Vector2(600f, 60f), text, 40, new Vector4(1f, 0.85f, 0.1f, 1f));
         canvas.Node.SetActive(false);
         return canvas.Node;
     }
