@@ -79,11 +79,11 @@ public static class InsaatScene
 
         Canvas canvas = UiPart.Canvas(scene, "LevelHud" + level.Index, 30, enabled: true);
         canvas.Node.SetParent(root, false);
-        UIText counterText = UiPart.Text(scene, "Counter" + level.Index, canvas.Node, UiPart.Top, new Vector2(100f, -15f), new Vector2(70f, 30f), "", 22, new Vector4(1f, 1f, 1f, 1f));
+        UIText counterText = UiPart.Text(scene, "Counter" + level.Index, canvas.Node, UiPart.Top, new Vector2(100f, -15f), new Vector2(70f, 30f), "", 22, InsaatColors.White);
         TextLabel counter = counterText.Node.AddComponent<TextLabel>();
         SceneNode helper = UiPart.Group(scene, "Helper" + level.Index, canvas.Node, UiPart.Top, new Vector2(0f, -102f), new Vector2(640f, 60f));
         UiPart.Image(scene, "HelperBack", helper, UiPart.Center, Vector2.Zero, new Vector2(640f, 60f), new Vector4(0f, 0f, 0f, 0.6f));
-        UiPart.Text(scene, "HelperText", helper, UiPart.Center, Vector2.Zero, new Vector2(620f, 56f), level.Hint, 18, new Vector4(1f, 1f, 1f, 1f));
+        UiPart.Text(scene, "HelperText", helper, UiPart.Center, Vector2.Zero, new Vector2(620f, 56f), level.Hint, 18, InsaatColors.White);
 
         SceneNode managerNode = Node(scene, "Manager" + level.Index, root, Vector3.Zero);
         managerNode.Tag = KitLevelManager.ManagerTag;
@@ -143,7 +143,7 @@ public static class InsaatScene
     {
         Canvas canvas = UiPart.Canvas(scene, name, 40, enabled: true);
         canvas.Node.SetParent(parent, false);
-        UiPart.Text(scene, "BannerText", canvas.Node, UiPart.Center, new Vector2(0f, -250f), new Vector2(600f, 60f), text, 40, new Vector4(1f, 0.85f, 0.1f, 1f));
+        UiPart.Text(scene, "BannerText", canvas.Node, UiPart.Center, new Vector2(0f, -250f), new Vector2(600f, 60f), text, 40, InsaatColors.Gold);
         canvas.Node.SetActive(false);
         return canvas.Node;
     }

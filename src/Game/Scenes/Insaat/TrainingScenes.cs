@@ -39,7 +39,7 @@ public static class TrainingScenes
         SceneNode delivered = InsaatScene.Banner(scene, null, "Delivered", "DORSE TESLİM EDİLDİ!");
         delivered.SetActive(false);
         SceneNode canvas = scene.FindNode("TrainingCanvas")!;
-        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.TopLeft, new Vector2(20f, -20f), new Vector2(200f, 30f), "", 22, new Vector4(1f, 1f, 1f, 1f)).Node.AddComponent<TextLabel>();
+        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.TopLeft, new Vector2(20f, -20f), new Vector2(200f, 30f), "", 22, InsaatColors.White).Node.AddComponent<TextLabel>();
         InsaatScene.TruckDeliveryZone(scene, null, "TrainingZone", 1, delivered, counter, palette);
         truck.delivered = delivered;
         scene.FindNode("Training")!.AddComponent(truck);
@@ -56,12 +56,12 @@ public static class TrainingScenes
 
         Canvas canvas = UiPart.Canvas(scene, "TrainingCanvas", 30, enabled: true);
         UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -70f), new Vector2(820f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
-        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(800f, 80f), "", 18, new Vector4(1f, 1f, 1f, 1f));
-        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", new Vector4(0.75f, 0.75f, 0.78f, 1f)).OnClick(back.ToLevelSelect);
+        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(800f, 80f), "", 18, InsaatColors.White);
+        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
         SceneNode done = UiPart.Group(scene, "DonePanel", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f));
         UiPart.Image(scene, "DoneBack", done, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f), new Vector4(0.05f, 0.07f, 0.1f, 0.9f));
-        UiPart.Text(scene, "DoneText", done, UiPart.Center, new Vector2(0f, 40f), new Vector2(440f, 50f), "EĞİTİM TAMAMLANDI", 30, new Vector4(1f, 0.82f, 0.1f, 1f));
-        UiPart.Button(scene, "DoneButton", done, UiPart.Center, new Vector2(0f, -45f), new Vector2(200f, 50f), "BÖLÜMLER", new Vector4(0.3f, 0.8f, 0.35f, 1f)).OnClick(back.ToLevelSelect);
+        UiPart.Text(scene, "DoneText", done, UiPart.Center, new Vector2(0f, 40f), new Vector2(440f, 50f), "EĞİTİM TAMAMLANDI", 30, InsaatColors.Gold);
+        UiPart.Button(scene, "DoneButton", done, UiPart.Center, new Vector2(0f, -45f), new Vector2(200f, 50f), "BÖLÜMLER", InsaatColors.Green).OnClick(back.ToLevelSelect);
         done.SetActive(false);
         course.donePanel = done;
         return course;
