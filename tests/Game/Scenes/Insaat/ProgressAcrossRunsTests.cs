@@ -68,4 +68,43 @@ public sealed class ProgressAcrossRunsTests : IDisposable
         Assert.Matches(@"LevelSelect\.bestTime\.0\.text = 03:[0-5][0-9]", output);
         Assert.Matches("\"Star0\": \\{\\s*\"int\": 3", File.ReadAllText(prefs));
     }
+
+    /// <summary>A store file of the game's own format holding <paramref name="values"/> (key, JSON value) pairs.</summary>
+    private string StoreFile(string name, string values)
+    {
+        string path = Path.Combine(_dir.Path, name);
+        File.WriteAllText(path, "{\"format\": \"santiye-prefs\", \"version\": 1, \"values\": {" + values + "}}");
+        return path;
+    }
+
+    [Theory]
+    // Progress 1 hides the first lock only, and levels 1 and 2 may be chosen, level 3 not.
+    [InlineData("bolumsec", "\"FirstRun\": {\"int\": 3}, \"TruckLevelNum\": {\"int\": 1}",
+        "2 call LevelSelect.SelectLevel 2\n2 print SceneLoader.Load\n2 print LevelSelect.tempID\n3 call LevelSelect.SelectLevel 1\n3 print LevelSelect.tempID\n3 print LevelSelect.Locks.0.activeSelf\n3 print LevelSelect.Locks.1.activeSelf",
+        "SceneLoader.Load = null|LevelSelect.tempID = 0|LevelSelect.tempID = 1|LevelSelect.Locks.0.activeSelf = false|LevelSelect.Locks.1.activeSelf = true")]
+    // Best times: 9 min 59.9 s left reads 09:59, 10 min 0 s reads 10:00.
+    [InlineData("bolumsec", "\"FirstRun\": {\"int\": 3}, \"TruckLevelNum\": {\"int\": 2}, \"TruckMinutes0\": {\"float\": 9}, \"TruckSeconds0\": {\"float\": 59.9}, \"TruckMinutes1\": {\"float\": 10}, \"TruckSeconds1\": {\"float\": 0}",
+        "2 print LevelSelect.bestTime.0.text\n2 print LevelSelect.bestTime.1.text",
+        "LevelSelect.bestTime.0.text = 09:59|LevelSelect.bestTime.1.text = 10:00")]
+    // A level index past the last level shows no level at all, and the results screen finds no manager.
+    [InlineData("insaat", "\"TruckLevelID\": {\"int\": 11}",
+        "3 print @Level0.activeSelf\n3 print @Level10.activeSelf\n3 print Success.manager",
+        "@Level0.activeSelf = false|@Level10.activeSelf = false|Success.manager = null")]
+    // The level of the store is the one shown, with its own target on the counter.
+    [InlineData("insaat", "\"TruckLevelID\": {\"int\": 9}",
+        "3 print @Level9.activeSelf\n3 print @Level0.activeSelf\n3 print TextLabel@Counter9.Text\n3 print @LevelNumber.UIText.text",
+        "@Level9.activeSelf = true|@Level0.activeSelf = false|TextLabel@Counter9.Text = 0/3|@LevelNumber.UIText.text = BÖLÜM 10")]
+    public void A_store_file_written_beforehand_is_what_the_scenes_show(string scene, string values, string probes, string expected)
+    {
+        string prefs = StoreFile("prefs.json", values);
+        string script = Path.Combine(_dir.Path, "probes.txt");
+        File.WriteAllText(script, probes + "\n");
+        (int code, string output, string err) = GameProcess.Run(_dir.Path, new Dictionary<string, string>(),
+            "--scene", scene, "--headless", "--frames", "5", "--script", script, "--prefs", prefs);
+        Assert.True(code == 0, err);
+        foreach (string line in expected.Split('|'))
+        {
+            Assert.Contains(line, output);
+        }
+    }
 }
