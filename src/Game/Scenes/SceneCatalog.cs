@@ -20,6 +20,10 @@ public static class SceneCatalog
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
         engine.Scenes.Register(Kepce.KepceScene.Name, Kepce.KepceScene.Build);
         engine.Scenes.Register(Ekskavator.EkskavatorScene.Name, Ekskavator.EkskavatorScene.Build);
+        engine.Scenes.Register(Insaat.LevelSelectScene.Name, Insaat.LevelSelectScene.Build);
+        engine.Scenes.RegisterInSteps(Insaat.InsaatScene.Name, Insaat.InsaatScene.BuildInSteps);
+        engine.Scenes.Register(Insaat.TrainingScenes.CraneName, Insaat.TrainingScenes.BuildCrane);
+        engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
     }
 
     private static void BuildEmptyYard(Scene scene)

@@ -1,0 +1,14 @@
+namespace Santiye.Game.Scenes.Insaat;
+
+/// <summary>What a delivery level asks of the player.</summary>
+public enum InsaatTask
+{
+    /// <summary>Lift the level's loads with the crane onto the platform.</summary>
+    CraneToPlatform,
+
+    /// <summary>Lift the level's loads with the crane onto the parked trailer's bed.</summary>
+    CraneToTrailer,
+
+    /// <summary>Couple the trailer to the truck and drive it into the delivery zone.</summary>
+    TruckDelivery,
+}

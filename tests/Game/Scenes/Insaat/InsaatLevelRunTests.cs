@@ -1,0 +1,96 @@
+using Santiye.Game.Missions;
+using Santiye.Game.Scenes.Insaat;
+using Santiye.Platform.Core;
+using Xunit.Abstractions;
+
+namespace Santiye.Tests.Game.Scenes.Insaat;
+
+/// <summary>
+/// Every level of the level scene played through at the machines' own keys, as a player plays
+/// it: the run is the level's proof that it can be won in its time. Each run prints the stars
+/// and the time it left.
+/// </summary>
+public class InsaatLevelRunTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public InsaatLevelRunTests(ITestOutputHelper output) => _out = output;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (InsaatLevel level in InsaatLevels.All)
+        {
+            data.Add(level.Index);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_won_in_its_time_by_playing_it(int index)
+    {
+        InsaatLevel level = InsaatLevels.All[index];
+        var w = new InsaatWorld(InsaatScene.Name, level: index);
+        w.Prefs.SetInt(PrefKeys.TruckLevelNum, index + 1);
+        w.World.Step();
+        LevelLoader loader = w.Scene.FindComponent<LevelLoader>()!;
+        for (int i = 0; i < loader.Levels.Count; i++)
+        {
+            Assert.Equal(i == index, loader.Levels[i].ActiveSelf);
+        }
+        KitLevelManager manager = w.Manager;
+        Assert.Same(w.Scene.FindNode("Manager" + index), manager.Node);
+        SceneNode finish = manager.finishObject!;
+
+        if (level.Task == InsaatTask.TruckDelivery)
+        {
+            var truck = new TruckDriver(w);
+            truck.Couple();
+            truck.DriveUntil(() => finish.ActiveSelf, 40f);
+            // The trailer came along: its bed is what the zone counted.
+            Assert.True(w.Trailer.Node.Position.Z > InsaatScene.TruckZone.Z - 10f, $"the trailer stands at {w.Trailer.Node.Position}");
+        }
+        else
+        {
+            var crane = new CraneDriver(w);
+            crane.Prepare();
+            SceneNode surface = level.Task == InsaatTask.CraneToPlatform ? w.Scene.FindNode("Platform")! : w.Trailer.Node;
+            for (int k = 0; k < level.Loads.Length; k++)
+            {
+                Assert.False(finish.ActiveSelf);
+                SceneNode load = w.Scene.FindNode(level.Loads[k])!;
+                SceneNode zone = w.Scene.FindNode($"Zone{index}_{k}")!;
+                targetChangeColor tint = zone.Find("TintArea")!.GetComponent<targetChangeColor>()!;
+                Assert.Equal(tint.baseColor, tint._rend[0].Material.Color);
+                // Lowered into its zone: the arrow is gone, the zone is closed and shows green.
+                crane.Move(load, InsaatScene.SurfaceMiddle(level.Task) + level.Spots[k], lowered: () =>
+                {
+                    Assert.False(zone.GetComponent<kargo>()!.oks!.ActiveSelf);
+                    Assert.True(zone.GetComponent<kargo>()!.IsClosed);
+                    Assert.Equal(tint.finishColor, tint._rend[0].Material.Color);
+                });
+                Assert.Same(surface, load.Parent);
+            }
+            Assert.Equal(level.Target, w.Prefs.GetInt(PrefKeys.Sayi));
+        }
+        Assert.True(finish.ActiveSelf, "the level did not finish");
+        Assert.False(manager.failed);
+        Assert.True(manager.finished);
+        int minutesLeft = manager.MinutesLeft;
+        float secondsLeft = manager.SecondsLeft;
+
+        w.World.Run(KitLevelManager.ResultsDelay + 0.1f);
+        Assert.True(manager.resultsWritten);
+        SceneNode results = w.Scene.FindNode("ResultsScreen")!;
+        Assert.True(results.ActiveSelf);
+        Assert.Equal(manager.earnedStars, w.Prefs.GetInt(PrefKeys.Star(index)));
+        Assert.Equal(index + 2, w.Prefs.GetInt(PrefKeys.TruckLevelNum));
+        Assert.Equal(minutesLeft, w.Prefs.GetFloat(PrefKeys.TruckMinutes(index)));
+        Assert.Equal(secondsLeft, w.Prefs.GetFloat(PrefKeys.TruckSeconds(index)), 3);
+        Assert.Equal(index < ResultsPanel.LastLevel, w.Scene.FindNode("ContinueButton")!.ActiveSelf);
+        Assert.Equal(index == ResultsPanel.LastLevel, w.Scene.FindNode("ContinueLastButton")!.ActiveSelf);
+        _out.WriteLine($"level {index} ({level.Task}): {manager.earnedStars} stars, {manager.Collisions} hits, {LevelSelect.BestTimeText(minutesLeft, secondsLeft)} left of {level.Minutes}:{level.Seconds:00}");
+        Assert.True(manager.earnedStars >= 1, "a scripted run that hits the obstacles proves little");
+    }
+}
