@@ -171,11 +171,18 @@ public class SceneRandomPlayTests
             {
                 return $"{b.Node.Name} is at {p}";
             }
+            // A kinematic tool (a bucket, a boom tip) goes where its machine's controls put it: it
+            // may dig below grade and sweep fast at the end of a long arm. What it hits is a
+            // dynamic body, and those are held to the ground and to a sane speed here.
+            if (b.IsKinematic)
+            {
+                continue;
+            }
             if (p.Y < -0.2f)
             {
                 return $"{b.Node.Name} sank into the ground: {p}";
             }
-            if (ground is { } g && !b.IsKinematic && (p.X < g.Min.X || p.X > g.Max.X || p.Z < g.Min.Y || p.Z > g.Max.Y))
+            if (ground is { } g && (p.X < g.Min.X || p.X > g.Max.X || p.Z < g.Min.Y || p.Z > g.Max.Y))
             {
                 return $"{b.Node.Name} left the ground: {p}";
             }
