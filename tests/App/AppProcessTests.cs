@@ -1,6 +1,5 @@
-using System.Diagnostics;
-using Santiye.App;
 using Santiye.Tests.Platform.Prefs;
+using Santiye.Tests.Support;
 
 namespace Santiye.Tests.App;
 
@@ -11,30 +10,9 @@ public sealed class AppProcessTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    private (int Code, string Out, string Err) Start(params string[] args)
-    {
-        // The app's assembly is copied beside the tests; run it with the same dotnet host.
-        string app = typeof(Program).Assembly.Location;
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(app);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        // Keep the player's own configuration folder out of reach.
-        start.Environment["XDG_CONFIG_HOME"] = _dir.Path;
-        using Process p = Process.Start(start)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the app did not exit");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    // Keep the player's own configuration folder out of reach.
+    private (int Code, string Out, string Err) Start(params string[] args) =>
+        GameProcess.RunToEnd(new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _dir.Path }, args);
 
     [Fact]
     public void Help_bad_option_and_unknown_scene_behave_as_documented()

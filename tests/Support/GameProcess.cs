@@ -49,7 +49,13 @@ internal static class GameProcess
             env[name] = value;
         }
 
-        using Process p = Start(env, args);
+        return RunToEnd(env, args);
+    }
+
+    /// <summary>Runs the game to its end with <paramref name="args"/> and exactly the given additions to the environment.</summary>
+    public static (int Code, string Out, string Err) RunToEnd(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using Process p = Start(environment, args);
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the game did not exit");

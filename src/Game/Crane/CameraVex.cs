@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Cameras;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 
@@ -9,16 +10,10 @@ namespace Santiye.Game.Crane;
 /// pointer, zooms with the scroll wheel and frees the pointer while the menu or pointer key is
 /// held, so the player can reach the on-screen controls.
 /// </summary>
-public class CameraVex : Component
+public class CameraVex : OrbitCamera
 {
     /// <summary>Pointer image name that means the platform's ordinary pointer.</summary>
     public const string DefaultPointerImage = "default";
-
-    private const float DefaultXSpeed = 250f;
-    private const float DefaultYSpeed = 120f;
-
-    // The pointer axes are per frame; this turns them into degrees of orbit.
-    private const float AxisScale = 0.02f;
 
     /// <summary>Orbit target while the crane is active.</summary>
     public SceneNode? vexCraneCompact;
@@ -31,27 +26,6 @@ public class CameraVex : Component
 
     /// <summary>Current orbit target; it keeps its value while neither machine is active.</summary>
     public SceneNode? targetCam;
-
-    /// <summary>Orbit radius, scene units; the scroll wheel changes it without limits.</summary>
-    public float distance = 6f;
-
-    /// <summary>Orbit yaw, degrees.</summary>
-    public float x;
-
-    /// <summary>Orbit pitch, degrees.</summary>
-    public float y;
-
-    /// <summary>Yaw sensitivity; 0 while the pointer is free.</summary>
-    public float xSpeed = DefaultXSpeed;
-
-    /// <summary>Pitch sensitivity; 0 while the pointer is free.</summary>
-    public float ySpeed = DefaultYSpeed;
-
-    /// <summary>Lowest pitch, degrees: the camera stays above the ground line of the target.</summary>
-    public float yMinLi = -30f;
-
-    /// <summary>Highest pitch, degrees: short of looking straight down.</summary>
-    public float yMaxLi = 85f;
 
     /// <summary>The scene's mode switcher: its canvases choose the target, its keys free the pointer.</summary>
     public MenuSceneSym? menuScript;
@@ -87,26 +61,8 @@ public class CameraVex : Component
             targetCam = VexTruck;
         }
 
-        x += Input.GetAxis(InputState.MouseX) * xSpeed * AxisScale;
-        y = ClampAngle(y - Input.GetAxis(InputState.MouseY) * ySpeed * AxisScale, yMinLi, yMaxLi);
-
-        // R·(0, 0, −distance) sits behind the target along the camera's own view direction.
-        Quaternion r = Rotation.Euler(y, x, 0f);
-        Node.Rotation = r;
-        if (targetCam is not null)
-        {
-            Node.Position = targetCam.Position + Vector3.Transform(new Vector3(0f, 0f, -distance), r);
-        }
-
-        float scroll = Input.GetAxis(InputState.MouseScrollWheel);
-        if (scroll > 0f)
-        {
-            distance -= 1f;
-        }
-        else if (scroll < 0f)
-        {
-            distance += 1f;
-        }
+        Orbit(targetCam);
+        Zoom();
 
         if (menuScript is not null)
         {
@@ -115,36 +71,19 @@ public class CameraVex : Component
         }
     }
 
-    /// <summary>The angle brought within one turn either way, then clamped to [min, max].</summary>
-    public static float ClampAngle(float angle, float min, float max)
-    {
-        if (angle < -360f)
-        {
-            angle += 360f;
-        }
-        if (angle > 360f)
-        {
-            angle -= 360f;
-        }
-        return MathUtil.Clamp(angle, min, max);
-    }
-
     // While the key is held the orbit stands still and the pointer is free for the controls.
     private void PointerKey(Key key)
     {
-        if (Input.GetKeyDown(key))
+        switch (FreezeWhileHeld(key))
         {
-            xSpeed = 0f;
-            ySpeed = 0f;
-            Input.PointerLocked = false;
-            Input.PointerVisible = true;
-            SetPointer(cursorT, hotSpot);
-        }
-        else if (Input.GetKeyUp(key))
-        {
-            xSpeed = DefaultXSpeed;
-            ySpeed = DefaultYSpeed;
-            SetPointer(DefaultPointerImage, Vector2.Zero);
+            case true:
+                Input.PointerLocked = false;
+                Input.PointerVisible = true;
+                SetPointer(cursorT, hotSpot);
+                break;
+            case false:
+                SetPointer(DefaultPointerImage, Vector2.Zero);
+                break;
         }
     }
 

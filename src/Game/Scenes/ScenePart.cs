@@ -21,6 +21,21 @@ public static class ScenePart
         return n;
     }
 
+    /// <summary>
+    /// The scene's main camera on a node of its own at <paramref name="position"/>, with the
+    /// yards' 55° lens; <paramref name="setup"/> sets anything else before it wakes.
+    /// </summary>
+    public static Camera MainCamera(Scene scene, Vector3 position, Action<Camera>? setup = null)
+    {
+        SceneNode n = Node(scene, "Main Camera", null, position);
+        n.Tag = Camera.MainCameraTag;
+        return n.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            setup?.Invoke(c);
+        });
+    }
+
     /// <summary>A box mesh of <paramref name="size"/> centred at <paramref name="center"/> in the parent's space.</summary>
     public static SceneNode Box(Scene scene, string name, SceneNode parent, Vector3 center, Vector3 size, Material material, Vector3 localEuler = default) =>
         Mesh(scene, name, parent, Platform.Rendering.Mesh.Box, center, size, material, localEuler);

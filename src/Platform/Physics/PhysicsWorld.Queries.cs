@@ -35,21 +35,8 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        Vector3 dir = direction / length;
-        _rayMask = mask;
-        _rayHitTriggers = hitTriggers;
-        _rayIgnore = ignore;
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
-        bool found = _world.DynamicTree.RayCast(origin, dir, max, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
-        _rayIgnore = null;
-        if (!found || proxy is not ColliderShape shape || lambda > max)
-        {
-            return false;
-        }
-        Vector3 n = normal;
-        float nl = n.Length();
-        hit = new RaycastHit(origin + dir * lambda, nl > 0f ? n / nl : -dir, lambda, shape.Collider);
-        return true;
+        return TreeRay(origin, direction / length, max, mask, hitTriggers, ignore, out hit);
     }
 
     /// <summary>A suspension ray inside a step: no structure sync, the vehicle's own shapes unseen.</summary>
@@ -60,18 +47,25 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
+        return TreeRay(origin, direction, length, mask, false, vehicle, out hit);
+    }
+
+    // The tree's nearest hit along a unit direction, as the game's hit record.
+    private bool TreeRay(Vector3 origin, Vector3 dir, float max, uint mask, bool hitTriggers, BodyLink? ignore, out RaycastHit hit)
+    {
+        hit = default;
         _rayMask = mask;
-        _rayHitTriggers = false;
-        _rayIgnore = vehicle;
-        bool found = _world.DynamicTree.RayCast(origin, direction, length, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _rayHitTriggers = hitTriggers;
+        _rayIgnore = ignore;
+        bool found = _world!.DynamicTree.RayCast(origin, dir, max, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _rayIgnore = null;
-        if (!found || proxy is not ColliderShape shape || lambda > length)
+        if (!found || proxy is not ColliderShape shape || lambda > max)
         {
             return false;
         }
         Vector3 n = normal;
         float nl = n.Length();
-        hit = new RaycastHit(origin + direction * lambda, nl > 0f ? n / nl : -direction, lambda, shape.Collider);
+        hit = new RaycastHit(origin + dir * lambda, nl > 0f ? n / nl : -dir, lambda, shape.Collider);
         return true;
     }
 

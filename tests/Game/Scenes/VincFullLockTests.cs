@@ -88,25 +88,14 @@ public class VincFullLockTests
         world.SetAxis(InputState.Horizontal, machine == Machine.Truck ? 1f : -1f);
         world.Run(3f);
 
-        Vector3 last = node.Position;
-        Vector3 heading = node.Forward;
-        float travelled = 0f;
-        float turned = 0f;
-        float worstSideslip = 0f;
         const float seconds = 9f;
-        for (int i = 0; i < seconds / world.Dt; i++)
-        {
-            world.Step();
-            travelled += Vector3.Distance(last, node.Position);
-            last = node.Position;
-            Vector3 now = node.Forward;
-            turned += MathF.Abs(YawBetween(heading, now));
-            heading = now;
-            worstSideslip = MathF.Max(worstSideslip, MathF.Abs(YawBetween(now, body.Velocity)) * 180f / MathF.PI);
-        }
+        CircleRun run = CircleRun.Measure(world, node, body, seconds);
+        float travelled = run.Travelled;
+        float turned = run.Turned;
+        float worstSideslip = run.WorstSideslipDegrees;
 
         float kmh = travelled / seconds * 3.6f;
-        float radius = travelled / turned;
+        float radius = run.Radius;
         float steering = SteeringRadius(machine);
         Assert.True(kmh > minKmh && kmh < 1.05f * maxSpeed * 3.6f, $"{kmh} km/h on full lock at throttle {throttle}");
         Assert.True(worstSideslip < 25f, $"sideslip reached {worstSideslip}° at {kmh} km/h");
@@ -128,8 +117,4 @@ public class VincFullLockTests
         float sideways = MathF.Abs(Vector3.Dot(node.Position - start, node.Right));
         Assert.True(sideways < 1f, $"drifted {sideways} m off a straight line");
     }
-
-    /// <summary>The turn about the vertical from one horizontal direction to another, radians.</summary>
-    private static float YawBetween(Vector3 from, Vector3 to) =>
-        MathF.Atan2(Vector3.Cross(from, to).Y, from.X * to.X + from.Z * to.Z);
 }

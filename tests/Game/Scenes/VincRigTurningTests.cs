@@ -46,23 +46,11 @@ public class VincRigTurningTests
         world.Run(6f);
 
         SceneNode t = truck.Node;
-        Vector3 last = t.Position;
-        Vector3 heading = t.Forward;
-        float travelled = 0f;
-        float turned = 0f;
         const float seconds = 4f;
-        for (int i = 0; i < seconds / world.Dt; i++)
-        {
-            world.Step();
-            travelled += Vector3.Distance(last, t.Position);
-            last = t.Position;
-            Vector3 now = t.Forward;
-            turned += MathF.Abs(MathF.Atan2(Vector3.Cross(heading, now).Y, Vector3.Dot(heading, now)));
-            heading = now;
-        }
+        CircleRun run = CircleRun.Measure(world, t, null, seconds);
 
-        float speed = travelled / seconds;
-        float radius = travelled / turned;
+        float speed = run.Speed;
+        float radius = run.Radius;
         Assert.True(speed > minSpeed, $"{speed * 3.6f} km/h on full lock at throttle {throttle} at {t.Position}");
         Assert.True(radius < maxRadius, $"turned on a {radius} m radius at {speed * 3.6f} km/h");
         Assert.True(trailer.IsCoupled);

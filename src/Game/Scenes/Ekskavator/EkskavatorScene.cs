@@ -47,9 +47,7 @@ public static class EkskavatorScene
         LayerRules.CollideOnlyWith(scene, ExcavatorModel.MachineLayer, RockHeap.RockLayer);
         EkskavatorUiRig ui = EkskavatorUi.Build(scene);
 
-        SceneNode cameraNode = ScenePart.Node(scene, "Main Camera", null, new Vector3(0f, 8f, -12f));
-        cameraNode.Tag = Camera.MainCameraTag;
-        cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        SceneNode cameraNode = ScenePart.MainCamera(scene, new Vector3(0f, 8f, -12f)).Node;
 
         // ---- components ----
         var anim = new Animator { Controller = ExcavatorAnimations.Build(rig) };

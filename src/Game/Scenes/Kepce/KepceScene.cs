@@ -54,9 +54,7 @@ public static class KepceScene
         KepceDimensions d = rig.Dimensions;
 
         // ---- camera ----
-        SceneNode cameraNode = Node(scene, "Main Camera", null, new Vector3(0f, 6f, -12f));
-        cameraNode.Tag = Camera.MainCameraTag;
-        cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        SceneNode cameraNode = MainCamera(scene, new Vector3(0f, 6f, -12f)).Node;
         ChaseCamera chase = cameraNode.AddComponent<ChaseCamera>(c =>
         {
             c.Target = rig.CameraTarget;

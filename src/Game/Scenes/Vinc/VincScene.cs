@@ -43,16 +43,13 @@ public static class VincScene
         SceneNode startView = ScenePart.Node(scene, "StartPositionCam", null, new Vector3(1f, 2.5f, 1.5f));
         SceneNode craneView = ScenePart.Node(scene, "CraneCameraTarget", crane.Root, new Vector3(0f, 4.5f, 1f));
         SceneNode truckView = ScenePart.Node(scene, "TruckCameraTarget", truck.Root, new Vector3(0f, 3.5f, -1f));
-        SceneNode cameraNode = ScenePart.Node(scene, "Main Camera", null, new Vector3(0f, 8f, -16f));
-        cameraNode.Tag = Camera.MainCameraTag;
-        cameraNode.AddComponent<Camera>(c =>
+        SceneNode cameraNode = ScenePart.MainCamera(scene, new Vector3(0f, 8f, -16f), c =>
         {
-            c.FieldOfView = 55f;
             // Near enough that a machine beside the camera is not cut open; far enough for the
             // whole yard and the ground round it, and no farther, so the depth stays precise.
             c.Near = 0.05f;
             c.Far = 400f;
-        });
+        }).Node;
 
         // ---- components ----
         SceneNode managerNode = scene.CreateNode("MenuSceneSym");
