@@ -256,6 +256,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             world.Remove(pairs[i]);
         }
+        // Dropping a pair wakes its bodies; the fixed body was set to sleep from the start.
+        fixedBody.SetActivationState(false);
     }
 
     private void WakeAll()
