@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld
         GuardBodies(remember: false);
         StepIndex++;
         _substepIndex = 0;
+        WarmNarrowPhaseOnThisThread();
         long solveStart = Stopwatch.GetTimestamp();
         world.Step(dt, multiThread: false);
         SolverStepTicks += Stopwatch.GetTimestamp() - solveStart;
@@ -55,6 +57,25 @@ public sealed partial class PhysicsWorld
         WriteBack();
         Contacts.EndStep(StepIndex);
         TotalStepTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    [ThreadStatic]
+    private static bool t_narrowPhaseWarm;
+
+    /// <summary>
+    /// Jitter keeps one expanding-polytope solver per thread and gives it its buffers (some 35 KB)
+    /// the first time a contact goes deep enough to need it: a machine's first hard knock, well
+    /// into a run. One deep test on the stepping thread before its first step pays that up front.
+    /// </summary>
+    private static void WarmNarrowPhaseOnThisThread()
+    {
+        if (t_narrowPhaseWarm)
+        {
+            return;
+        }
+        t_narrowPhaseWarm = true;
+        SupportPrimitives.Box box = SupportPrimitives.CreateBox(JVector.One);
+        NarrowPhase.Collision(box, box, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _);
     }
 
     private void PreSubStep(TimeStep timeStep)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Dynamics;
 using Santiye.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Santiye.Platform.Physics;
 
@@ -225,8 +227,37 @@ public sealed partial class PhysicsWorld : IDisposable
             NarrowPhaseFilter = _filter,
         };
         world.PreSubStep += _preSubStep;
+        WarmContactStore(world);
         _world = world;
         return world;
+    }
+
+    /// <summary>Contacts the solver's store holds before it has to grow while machines drive.</summary>
+    internal const int ReadyContacts = 1024;
+
+    /// <summary>
+    /// Jitter grows its contact store as contacts first come: the table of touching pairs (split
+    /// into one part per processor, each starting empty), the list of new pairs, the pool of
+    /// pair objects. Left alone, that growth lands on the frame where a machine first meets a wall
+    /// or a crate. Making and dropping a store's worth of pairs on the world's fixed body leaves
+    /// all of it grown and the pair objects pooled; the pairs' ids lie far above any real shape's,
+    /// and no step ever sees them, so the solve is the same as without.
+    /// </summary>
+    private static void WarmContactStore(World world)
+    {
+        var pairs = new Arbiter[ReadyContacts];
+        JBody fixedBody = world.NullBody;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            ulong id = ulong.MaxValue - 2UL * (ulong)i;
+            world.GetOrCreateArbiter(id - 1UL, id, fixedBody, fixedBody, out pairs[i]);
+        }
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            world.Remove(pairs[i]);
+        }
+        // Dropping a pair wakes its bodies; the fixed body was set to sleep from the start.
+        fixedBody.SetActivationState(false);
     }
 
     private void WakeAll()
