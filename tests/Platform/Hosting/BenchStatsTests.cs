@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Santiye.Platform.Hosting;
 
 namespace Santiye.Tests.Platform.Hosting;
@@ -14,11 +15,12 @@ public sealed class BenchStatsTests
         static double Ms(int i) => 1.0 + (i * 7919L % 1000) / 100.0;
         stats.AddMs(0, Ms(0), 0, 0);
 
+        // A first bench takes the runtime's own one-off costs (the recording method's tiers of
+        // compilation), so that the count below is the bench's alone.
+        var warm = new BenchStats();
+        Record(warm, 1, frames);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < frames; i++)
-        {
-            stats.AddMs(i, Ms(i), Ms(i) / 4, 0);
-        }
+        Record(stats, 1, frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
@@ -32,6 +34,16 @@ public sealed class BenchStatsTests
         Assert.Equal(exact[frames / 2 - 1], stats.Percentile(0.5), exact[frames / 2 - 1] * 0.005);
         Assert.Equal(exact[(int)Math.Ceiling(0.99 * frames) - 1], stats.Percentile(0.99), exact[^1] * 0.005);
         Assert.Equal(5.995, stats.MeanMs, 1e-6);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Record(BenchStats stats, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            double ms = 1.0 + (i * 7919L % 1000) / 100.0;
+            stats.AddMs(i, ms, ms / 4, 0);
+        }
     }
 
     [Fact]
