@@ -57,24 +57,11 @@ public static class ForkliftScene
         ForkliftDimensions d = rig.Dimensions;
 
         // ---- camera ----
-        SceneNode cameraNode = Node(scene, "Main Camera", null, new Vector3(0f, 6f, -12f));
-        cameraNode.Tag = Camera.MainCameraTag;
-        cameraNode.AddComponent<Camera>(c => c.FieldOfView = 55f);
-        ChaseCamera chase = cameraNode.AddComponent<ChaseCamera>(c =>
-        {
-            c.Target = rig.CameraTarget;
-            c.GroundMask = LayerMask.Default;
-        });
-        cameraNode.AddComponent(new paletcamera { vinc = chase });
+        ChaseCamera chase = KepceScene.BuildChaseCamera(scene, rig.CameraTarget);
+        chase.Node.AddComponent(new paletcamera { vinc = chase });
 
         // ---- machine components ----
-        AudioSource engine = rig.Root.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.6f;
-            a.PlayOnAwake = true;
-            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        });
+        AudioSource engine = KepceScene.EngineSound(rig.Root);
         var vehicle = new WheeledVehicle
         {
             Body = rig.Body,
