@@ -56,6 +56,21 @@ public class ForkliftSceneTests
         }
     }
 
+    [Fact]
+    public void Parked_from_the_first_frame_it_stands_level_on_its_wheels_with_the_forks_under_the_first_pallet()
+    {
+        var y = new Yard();
+        y.World.Run(1f);
+        Vector3 settled = y.Machine.Position;
+        y.World.Run(4f);
+        Assert.True(Vector3.Distance(settled, y.Machine.Position) < 0.01f, $"crept {Vector3.Distance(settled, y.Machine.Position):F4} m");
+        Assert.All(y.Vehicle.Wheels, w => Assert.True(w.Wheel.IsGrounded));
+        Assert.True(Vector3.Dot(y.Machine.Up, Vector3.UnitY) > 0.999f);
+        // The lowered blades run just above the ground, under the pallets' decks and between their runners.
+        SceneNode blade = y.World.Node("ForkBladeL");
+        Assert.InRange(blade.Position.Y, 0.02f, ForkliftScene.PalletSize.Y - ForkliftScene.PalletDeck - 0.04f);
+    }
+
     private static float TravelTime => Vector3.Distance(ForkliftDimensions.Default.ForksLowered, ForkliftDimensions.Default.ForksRaised) / ForkliftDimensions.Default.ForkSpeed;
 
     [Fact]
