@@ -24,6 +24,7 @@ public static class SceneCatalog
         engine.Scenes.RegisterInSteps(Insaat.InsaatScene.Name, Insaat.InsaatScene.BuildInSteps);
         engine.Scenes.Register(Insaat.TrainingScenes.CraneName, Insaat.TrainingScenes.BuildCrane);
         engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
+        engine.Scenes.Register(Forklift.ForkliftScene.Name, Forklift.ForkliftScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

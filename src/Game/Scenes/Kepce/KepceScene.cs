@@ -9,6 +9,7 @@ using Santiye.Platform.Input;
 using Santiye.Platform.Packages.Vehicles;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
 using static Santiye.Game.Scenes.ScenePart;
 
 namespace Santiye.Game.Scenes.Kepce;
@@ -54,12 +55,7 @@ public static class KepceScene
         KepceDimensions d = rig.Dimensions;
 
         // ---- camera ----
-        SceneNode cameraNode = MainCamera(scene, new Vector3(0f, 6f, -12f)).Node;
-        ChaseCamera chase = cameraNode.AddComponent<ChaseCamera>(c =>
-        {
-            c.Target = rig.CameraTarget;
-            c.GroundMask = LayerMask.Default;
-        });
+        ChaseCamera chase = BuildChaseCamera(scene, rig.CameraTarget);
         var distance = new kameraacisi();
         var height = new kamerayuksek();
         KepceUiRig ui = KepceUi.Build(scene, distance.deger, height.degerli);
@@ -71,13 +67,7 @@ public static class KepceScene
         ui.CameraHeight.OnValueChanged(height.setvolume);
 
         // ---- machine components ----
-        AudioSource engine = rig.Root.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.6f;
-            a.PlayOnAwake = true;
-            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        });
+        AudioSource engine = EngineSound(rig.Root);
         var vehicle = new WheeledVehicle
         {
             Body = rig.Body,
@@ -134,6 +124,36 @@ public static class KepceScene
         controls.AddComponent(help);
         controls.AddComponent(back);
         controls.AddComponent<GamepadJoystickBinding>(g => g.RightStickJoystick = FrontArrow.JoystickName);
+    }
+
+    /// <summary>The main camera, chasing <paramref name="target"/> and kept above the ground.</summary>
+    public static ChaseCamera BuildChaseCamera(Scene scene, SceneNode target)
+    {
+        SceneNode cameraNode = MainCamera(scene, new Vector3(0f, 6f, -12f)).Node;
+        return cameraNode.AddComponent<ChaseCamera>(c =>
+        {
+            c.Target = target;
+            c.GroundMask = LayerMask.Default;
+        });
+    }
+
+    /// <summary>The running engine's sound on a machine's root, which the vehicle pitches with its speed.</summary>
+    public static AudioSource EngineSound(SceneNode root) => root.AddComponent<AudioSource>(a =>
+    {
+        a.Loop = true;
+        a.Volume = 0.6f;
+        a.PlayOnAwake = true;
+        a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
+    });
+
+    /// <summary>The driving buttons hold the vehicle's pedals, steering and hand brake.</summary>
+    public static void WireDriveButtons(WheeledVehicle v, UIButton gas, UIButton brake, UIButton steerLeft, UIButton steerRight, UIButton handBrake)
+    {
+        gas.OnHold(v.GasPedalDown, v.GasPedalUp);
+        brake.OnHold(v.BrakePedalDown, v.BrakePedalUp);
+        steerLeft.OnHold(v.SteerLeftDown, v.SteerLeftUp);
+        steerRight.OnHold(v.SteerRightDown, v.SteerRightUp);
+        handBrake.OnHold(v.HandBrakeDown, v.HandBrakeUp);
     }
 
     private static void SetUpRear(RearArron r, KepceRig rig)
@@ -259,11 +279,7 @@ public static class KepceScene
 
     private static void WireButtons(KepceUiRig ui, WheeledVehicle v, RearArron r)
     {
-        ui.Gas.OnHold(v.GasPedalDown, v.GasPedalUp);
-        ui.Brake.OnHold(v.BrakePedalDown, v.BrakePedalUp);
-        ui.SteerLeft.OnHold(v.SteerLeftDown, v.SteerLeftUp);
-        ui.SteerRight.OnHold(v.SteerRightDown, v.SteerRightUp);
-        ui.HandBrake.OnHold(v.HandBrakeDown, v.HandBrakeUp);
+        WireDriveButtons(v, ui.Gas, ui.Brake, ui.SteerLeft, ui.SteerRight, ui.HandBrake);
         UIButtonPairs(ui.Rear, 0, r.arkakaldirbuton, r.arkakaldirbutondur, r.arkaindirbuton, r.arkaindirdurbuton);
         UIButtonPairs(ui.Rear, 1, r.arkakepcesabirsol, r.arkakepcesabirsoldur, r.arkakepcesabitsag, r.arkakepcesabitsagdur);
         UIButtonPairs(ui.Rear, 2, r.kepcebirac, r.kepcebiracdur, r.kepcekapats, r.kepcekapatdur);
@@ -272,7 +288,7 @@ public static class KepceScene
         UIButtonPairs(ui.Rear, 5, r.arkabomacs, r.arkabomacdur, r.arkabomkapat, r.arkabomkapatdur);
     }
 
-    private static void UIButtonPairs(Platform.UI.UIButton[] buttons, int row, Action press1, Action release1, Action press2, Action release2)
+    private static void UIButtonPairs(UIButton[] buttons, int row, Action press1, Action release1, Action press2, Action release2)
     {
         buttons[row * 2].OnHold(press1, release1);
         buttons[row * 2 + 1].OnHold(press2, release2);

@@ -32,7 +32,7 @@ public static class KepceUi
     private static readonly Vector4 PanelBack = new(0.08f, 0.1f, 0.12f, 0.78f);
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 ButtonGrey = new(0.86f, 0.87f, 0.9f, 0.92f);
-    private static readonly Vector4 ButtonYellow = new(0.98f, 0.78f, 0.2f, 0.95f);
+    public static readonly Vector4 ButtonYellow = new(0.98f, 0.78f, 0.2f, 0.95f);
     private static readonly Vector4 ButtonGreen = new(0.45f, 0.85f, 0.45f, 0.95f);
     private static readonly Vector4 ButtonRed = new(0.95f, 0.45f, 0.4f, 0.95f);
 
@@ -41,13 +41,9 @@ public static class KepceUi
         Canvas canvas = Canvas(scene, "KepceCanvas", 10, enabled: true);
         SceneNode c = canvas.Node;
         var button = new Vector2(96f, 56f);
-        UIButton left = Button(scene, "SteerLeft", c, BottomLeft, new Vector2(20f, 20f), button, "SOL", ButtonGrey);
-        UIButton right = Button(scene, "SteerRight", c, BottomLeft, new Vector2(126f, 20f), button, "SAĞ", ButtonGrey);
+        (UIButton left, UIButton right, UIButton brake, UIButton gas, UIButton hand) = DriveButtons(scene, c);
         VirtualJoystick dozer = Joystick(scene, "dozer", c, BottomLeft, new Vector2(40f, 100f), 170f);
         Text(scene, "DozerLabel", c, BottomLeft, new Vector2(40f, 272f), new Vector2(170f, 22f), "YÜKLEYİCİ", 15, White);
-        UIButton brake = Button(scene, "BrakePedal", c, BottomRight, new Vector2(-126f, 20f), new Vector2(96f, 80f), "FREN", ButtonRed);
-        UIButton gas = Button(scene, "GasPedal", c, BottomRight, new Vector2(-20f, 20f), new Vector2(96f, 80f), "GAZ", ButtonGreen);
-        UIButton hand = Button(scene, "HandBrake", c, BottomRight, new Vector2(-232f, 20f), new Vector2(96f, 56f), "EL FRENİ", ButtonYellow);
 
         var rear = new UIButton[RearPairs.Length * 2];
         for (int i = 0; i < RearPairs.Length; i++)
@@ -63,9 +59,7 @@ public static class KepceUi
         UISlider distanceSlider = Slider(scene, "CameraDistance", c, new Vector2(24f, -46f), CameraDistanceMin, CameraDistanceMax, distance);
         Text(scene, "CameraHeightLabel", c, TopLeft, new Vector2(24f, -78f), new Vector2(256f, 22f), "KAMERA YÜKSEKLİĞİ", 15, White);
         UISlider heightSlider = Slider(scene, "CameraHeight", c, new Vector2(24f, -104f), CameraHeightMin, CameraHeightMax, height);
-        Image(scene, "SpeedPanel", c, Top, new Vector2(0f, -12f), new Vector2(150f, 44f), PanelBack);
-        UIText speed = Text(scene, "Speed", c, Top, new Vector2(-20f, -20f), new Vector2(60f, 30f), "0", 22, White);
-        Text(scene, "SpeedUnit", c, Top, new Vector2(35f, -24f), new Vector2(50f, 24f), "km/sa", 15, White);
+        UIText speed = SpeedPanel(scene, c);
 
         return new KepceUiRig
         {
@@ -81,6 +75,27 @@ public static class KepceUi
             CameraHeight = heightSlider,
             Speed = speed,
         };
+    }
+
+    /// <summary>The wheeled machines' driving buttons: steering bottom left, brake, gas and hand brake bottom right.</summary>
+    public static (UIButton SteerLeft, UIButton SteerRight, UIButton Brake, UIButton Gas, UIButton HandBrake) DriveButtons(Scene scene, SceneNode canvas)
+    {
+        var button = new Vector2(96f, 56f);
+        return (
+            Button(scene, "SteerLeft", canvas, BottomLeft, new Vector2(20f, 20f), button, "SOL", ButtonGrey),
+            Button(scene, "SteerRight", canvas, BottomLeft, new Vector2(126f, 20f), button, "SAĞ", ButtonGrey),
+            Button(scene, "BrakePedal", canvas, BottomRight, new Vector2(-126f, 20f), new Vector2(96f, 80f), "FREN", ButtonRed),
+            Button(scene, "GasPedal", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(96f, 80f), "GAZ", ButtonGreen),
+            Button(scene, "HandBrake", canvas, BottomRight, new Vector2(-232f, 20f), button, "EL FRENİ", ButtonYellow));
+    }
+
+    /// <summary>The speed read-out at the top middle, in km/h.</summary>
+    public static UIText SpeedPanel(Scene scene, SceneNode canvas)
+    {
+        Image(scene, "SpeedPanel", canvas, Top, new Vector2(0f, -12f), new Vector2(150f, 44f), PanelBack);
+        UIText speed = Text(scene, "Speed", canvas, Top, new Vector2(-20f, -20f), new Vector2(60f, 30f), "0", 22, White);
+        Text(scene, "SpeedUnit", canvas, Top, new Vector2(35f, -24f), new Vector2(50f, 24f), "km/sa", 15, White);
+        return speed;
     }
 
     private static UISlider Slider(Scene scene, string name, SceneNode parent, Vector2 at, float min, float max, float value)
