@@ -174,7 +174,7 @@ public class VexTrailer : Component
     {
         soundTrailer?.Play();
 
-        // The joint holds the trailer exactly where it stands relative to the truck. Its pivot
+        // The joint holds the trailer where it stands relative to the truck. Its pivot
         // is the truck's coupling point, so the trailer turns about the king pin wherever the
         // trailer's own origin lies; the angular limits left at zero hold pitch and roll.
         ConfigurableJoint joint = Node.AddComponent<ConfigurableJoint>();
@@ -189,6 +189,11 @@ public class VexTrailer : Component
         joint.AngularYMotion = ConfigurableJointMotion.Limited;
         joint.AngularZMotion = ConfigurableJointMotion.Limited;
         joint.AngularYLimit = new SoftJointLimit(TurnLimit, 0f, 0f);
+        // A truck that backed hard into the jaw's stop is left rocked nose-down on its springs,
+        // held there by its braked wheels. Caught at that tilt, the rig leaned its weight off the
+        // truck's driven axles and the trailer's wheels on level ground and jackknifed at the
+        // first turn; it is held square instead.
+        joint.HoldSquare = truck is not null && Vector3.Dot(truck.Node.Forward, Node.Up) < 0f;
         joint.ConnectedBody = TruckBody();
         SetBrakes(0f);
 

@@ -46,6 +46,7 @@ public sealed class ConfigurableJoint : Joint
     private bool _distanceFromLimit;
 
     // The rope length at the start and at the end of the coming step: the substeps walk it over.
+    private bool _holdSquare;
     private float _stepLimitFrom;
     private float _stepLimitTo;
     private bool _limitStarted;
@@ -120,6 +121,25 @@ public sealed class ConfigurableJoint : Joint
             if (before != value.Limit)
             {
                 SettingsChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The angular hold counts from a pose with the connected body's up along the joint's Y axis
+    /// (its turn about that axis as it stands) instead of the pose the two were caught in: a
+    /// trailer coupled while its truck still rocks against the fifth wheel's stop is held square
+    /// to the truck, not at the truck's passing tilt.
+    /// </summary>
+    public bool HoldSquare
+    {
+        get => _holdSquare;
+        set
+        {
+            if (_holdSquare != value)
+            {
+                _holdSquare = value;
+                Rebuild();
             }
         }
     }
@@ -277,6 +297,37 @@ public sealed class ConfigurableJoint : Joint
             }
         }
 
+        // The angular pieces take their rest pose from the bodies' orientations as they are made.
+        JQuaternion caught = b2.Orientation;
+        bool square = _holdSquare && b2 != world.NullBody;
+        if (square)
+        {
+            b2.Orientation = (JQuaternion)Square((Quaternion)caught, y);
+        }
+        CreateAngularConstraints(world, b1, b2, x, y, z);
+        if (square)
+        {
+            b2.Orientation = caught;
+        }
+    }
+
+    /// <summary>The orientation turned by the least rotation that brings its up onto <paramref name="up"/>.</summary>
+    private static Quaternion Square(Quaternion orientation, Vector3 up)
+    {
+        Vector3 own = Vector3.Transform(Vector3.UnitY, orientation);
+        Vector3 axis = Vector3.Cross(own, up);
+        float sin = axis.Length();
+        float cos = Vector3.Dot(own, up);
+        if (sin < 1e-7f || cos <= 0f)
+        {
+            return orientation;
+        }
+        Quaternion turn = Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, cos));
+        return Quaternion.Normalize(Quaternion.Concatenate(orientation, turn));
+    }
+
+    private void CreateAngularConstraints(JWorld world, JBody b1, JBody b2, Vector3 x, Vector3 y, Vector3 z)
+    {
         // Angular: two locked axes make a hinge about the third, one makes a twist lock.
         var ranges = (AngularRange(0), AngularRange(1), AngularRange(2));
         bool lx = IsLocked(ranges.Item1), ly = IsLocked(ranges.Item2), lz = IsLocked(ranges.Item3);

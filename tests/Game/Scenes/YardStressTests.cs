@@ -182,4 +182,79 @@ public class YardStressTests
         Assert.True(Vector3.Distance(truckAt, truck.Position) < 0.3f, $"the truck went from {truckAt} to {truck.Position}");
         Assert.True(Vector3.Distance(kingpinOnTruck, truck.InverseTransformPoint(trailer.Node.Position)) < 0.15f, "the kingpin left its place on the fifth wheel");
     }
+
+    /// <summary>What a coupled rig did on its drive: where the trailer went and how it rode.</summary>
+    private readonly record struct RigDrive(Vector3 TrailerAt, Vector3 TrailerHeading, float MaxArticulation, float MaxTrailerSpeed, float MaxWheelHeight, float MinUpright);
+
+    /// <summary>
+    /// Takes the truck, backs it under the trailer until the coupling lamp lights and then
+    /// <paramref name="overshoot"/> frames more, brakes, couples, and drives the rig ahead and on
+    /// full lock, every frame checked sound.
+    /// </summary>
+    private static RigDrive CoupleAfterOvershootAndDrive(int overshoot)
+    {
+        var world = new TestWorld(VincScene.Build);
+        List<RigidBody> bodies = YardSoundness.Bodies(world);
+        var truck = world.Scene.FindComponent<Santiye.Game.Vehicles.VexTruckController>()!;
+        var trailer = world.Scene.FindComponent<Santiye.Game.Vehicles.VexTrailer>()!;
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        world.Run(1f);
+        world.SetAxis(InputState.Vertical, -0.3f);
+        world.RunUntil(() => trailer.Enabled && truck.connectedImGreen!.Enabled, 12f, "the coupling lamp");
+        RunChecked(world, bodies, overshoot * world.Dt, "backing past the lamp");
+        world.SetAxis(InputState.Vertical, 0f);
+        world.Press(truck.braceKeye);
+        RunChecked(world, bodies, 1f, "braked under the trailer");
+        world.Tap(trailer.connected);
+        world.Release(truck.braceKeye);
+        Assert.True(trailer.IsCoupled);
+        RunChecked(world, bodies, 2f, "coupled, legs coming up");
+
+        SceneNode t = truck.Node;
+        SceneNode r = trailer.Node;
+        RigidBody trailerBody = r.GetComponent<RigidBody>()!;
+        PhysicsWheel?[] wheels = [trailer.wColL1, trailer.wColL2, trailer.wColL3, trailer.wColR1, trailer.wColR2, trailer.wColR3];
+        float articulation = 0f, fastest = 0f, highest = float.MinValue, upright = 1f;
+        void Watch(int _)
+        {
+            Vector3 a = t.Forward, b = r.Forward;
+            articulation = MathF.Max(articulation, MathF.Abs(MathF.Atan2(Vector3.Cross(a, b).Y, Vector3.Dot(a, b))) * 180f / MathF.PI);
+            fastest = MathF.Max(fastest, trailerBody.Speed);
+            upright = MathF.Min(upright, Vector3.Dot(r.Up, Vector3.UnitY));
+            foreach (PhysicsWheel? w in wheels)
+            {
+                highest = MathF.Max(highest, w!.Node.Position.Y);
+            }
+        }
+        world.SetAxis(InputState.Vertical, 0.5f);
+        RunChecked(world, bodies, 2f, "driving the rig ahead", Watch);
+        world.SetAxis(InputState.Horizontal, 1f);
+        RunChecked(world, bodies, 5f, "turning the rig", Watch);
+        return new RigDrive(r.Position, r.Forward, articulation, fastest, highest, upright);
+    }
+
+    // Backing on past the lamp pressed the fifth wheel's jaw into the kingpin's stop hard enough
+    // to leave the truck rocked nose-down on its springs; coupled then, the rig was held at that
+    // tilt, fought its own wheels on the level and jackknifed at the first turn (the trailer
+    // ended 20 m short of the rig coupled at the lamp, on the joint's 100° stop).
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(14)]
+    [InlineData(20)]
+    public void A_rig_coupled_after_backing_past_the_lamp_drives_and_turns_like_one_coupled_at_the_lamp(int overshoot)
+    {
+        RigDrive atLamp = CoupleAfterOvershootAndDrive(0);
+        RigDrive late = CoupleAfterOvershootAndDrive(overshoot);
+
+        Assert.True(late.MaxWheelHeight < 0.8f, $"a trailer wheel rose to {late.MaxWheelHeight} m");
+        Assert.True(late.MinUpright > 0.99f, $"the trailer tipped to an up of {late.MinUpright}");
+        Assert.True(late.MaxTrailerSpeed < 12f, $"the trailer ran at {late.MaxTrailerSpeed} m/s");
+        Assert.True(late.MaxArticulation < MathF.Min(atLamp.MaxArticulation + 10f, Santiye.Game.Vehicles.VexTrailer.TurnLimit - 5f), $"the trailer swung {late.MaxArticulation}° off the truck (at the lamp: {atLamp.MaxArticulation}°)");
+        float headingApart = MathF.Acos(Math.Clamp(Vector3.Dot(late.TrailerHeading, atLamp.TrailerHeading), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(headingApart < 10f, $"the trailer heads {headingApart}° off the rig coupled at the lamp");
+        Assert.True(Vector3.Distance(late.TrailerAt, atLamp.TrailerAt) < 3f, $"the trailer ended at {late.TrailerAt}, the rig coupled at the lamp at {atLamp.TrailerAt}");
+    }
 }
