@@ -20,6 +20,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
         engine.Scenes.Register(Kepce.KepceScene.Name, Kepce.KepceScene.Build);
         engine.Scenes.Register(Ekskavator.EkskavatorScene.Name, Ekskavator.EkskavatorScene.Build);
+        engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)
