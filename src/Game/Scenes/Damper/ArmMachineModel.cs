@@ -23,15 +23,15 @@ public static class ArmMachineModel
     public const float MainArmLength = 5.2f;
     public const float ShortArmLength = 3.2f;
     /// <summary>The main arm's hinge on the turning body, beside the cab.</summary>
-    public static readonly Vector3 MainArmPivot = new(0.35f, 1.3f, 0.9f);
+    public static readonly Vector3 MainArmPivot = new(0.35f, 1.5f, 0.9f);
 
     /// <summary>Main arm pitch (degrees, positive dips the tip): lowered at input 0, raised at 1.</summary>
-    public const float MainArmLow = -22f;
+    public const float MainArmLow = -16f;
     public const float MainArmHigh = -48f;
 
     /// <summary>Short arm pitch against the main arm: folded in under it at 0, reached out at 1.</summary>
-    public const float ShortArmFolded = 105f;
-    public const float ShortArmOut = 25f;
+    public const float ShortArmFolded = 76f;
+    public const float ShortArmOut = 0f;
 
     /// <summary>Bucket pitch against the short arm: open (mouth down, dumping) at 0, curled full at 1.</summary>
     public const float BucketOpen = -40f;
@@ -63,7 +63,7 @@ public static class ArmMachineModel
         SceneNode bucket = Bucket(scene, shortArm, p);
 
         MechanicalPart mainPart = Part(main, MainArmLow, MainArmHigh, 0f);
-        MechanicalPart shortPart = Part(shortArm, ShortArmFolded, ShortArmOut, 0.35f);
+        MechanicalPart shortPart = Part(shortArm, ShortArmFolded, ShortArmOut, 0.75f);
         MechanicalPart bucketPart = Part(bucket, BucketOpen, BucketCurled, 0.7f);
 
         SceneNode cameraTarget = Node(scene, "ArmMachineCameraTarget", root, new Vector3(0f, 2.5f, 2f));

@@ -28,8 +28,8 @@ public static class DamperScene
 
     public static readonly Vector3 ArmMachinePosition = Vector3.Zero;
 
-    /// <summary>The heap lies where the lowered arm reaches with its short arm half out.</summary>
-    public static readonly Vector3 HeapCenter = new(0.35f, 0f, 9.0f);
+    /// <summary>The heap lies where the lowered arm reaches with its short arm half folded in, clear of the bucket at the start.</summary>
+    public static readonly Vector3 HeapCenter = new(0.35f, 0f, 8.0f);
 
     /// <summary>The truck stands where the bucket comes to after a quarter turn to the left with the main arm up.</summary>
     public static readonly Vector3 TruckPosition = new(-7.2f, 0f, 1.0f);
@@ -42,7 +42,7 @@ public static class DamperScene
         var paint = new ExcavatorPaint();
         YardModel.BuildGround(scene, palette);
         ArmMachineRig arm = ArmMachineModel.Build(scene, paint, ArmMachinePosition, 0f);
-        List<RigidBody> rocks = RockHeap.Build(scene, paint, HeapCenter, baseX: 9, baseZ: 7);
+        List<RigidBody> rocks = RockHeap.Build(scene, paint, HeapCenter, baseX: 7, baseZ: 5);
         TipperTruckRig truck = TipperTruckModel.Build(scene, paint, TruckPosition, 0f);
         LayerRules.CollideOnlyWith(scene, ArmMachineModel.ToolLayer, RockHeap.RockLayer);
         DamperUiRig ui = DamperUi.Build(scene);

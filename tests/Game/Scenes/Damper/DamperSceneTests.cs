@@ -21,6 +21,7 @@ public class DamperSceneTests
     {
         var yard = new DamperYard();
         yard.World.Step(10);
+        float shortArm = yard.ShortArm._dumpBedTilt;
         Assert.Equal(0f, yard.MainArm._dumpBedTilt);
         Assert.Equal(ArmMachineModel.MainArmLow, MathUtil.DeltaAngle(0f, yard.Node("ArmMachineMainArm").LocalEulerAngles.X), 3);
 
@@ -41,7 +42,7 @@ public class DamperSceneTests
         Assert.Equal(60, yard.World.Log.Count(PartController.RaisingText));
         Assert.Equal(ArmMachineModel.MainArmHigh, MathUtil.DeltaAngle(0f, yard.Node("ArmMachineMainArm").LocalEulerAngles.X), 2);
         // The other parts stayed where they were.
-        Assert.Equal(0.35f, yard.ShortArm._dumpBedTilt);
+        Assert.Equal(shortArm, yard.ShortArm._dumpBedTilt);
     }
 
     [Fact]
@@ -174,5 +175,51 @@ public class DamperSceneTests
             Assert.True(local.Z < TipperTruckModel.HingeAt.Z + 0.5f, $"rock {i} is at {local} in the truck's frame");
             Assert.True(rocks[i].Node.Position.Y < 0.6f, $"rock {i} is at {rocks[i].Node.Position}");
         }
+    }
+
+    // The first load of the README, on the keys: open the bucket, fold the short arm into the heap,
+    // curl the bucket full while folding a little more, lift, turn a quarter left, reach out over
+    // the bed and open the bucket. Each entry: the frame, the key, pressed or let go.
+    private static readonly (int Frame, string Binding, bool Down)[] FirstLoad =
+    {
+        (60, "bucket open", true), (180, "bucket open", false),
+        (180, "short arm down", true),
+        (420, "bucket curl", true), (480, "short arm down", false), (610, "bucket curl", false),
+        (610, "main arm up", true), (850, "main arm up", false),
+        (850, "turn left", true), (1120, "turn left", false),
+        (1120, "short arm up", true), (1180, "short arm up", false),
+        (1190, "bucket open", true), (1420, "bucket open", false),
+    };
+
+    [Fact]
+    public void The_arm_machine_loads_rocks_from_the_heap_into_the_bed_and_the_tipping_bed_pours_them_out()
+    {
+        var yard = new DamperYard();
+        int next = 0;
+        for (int frame = 0; frame <= 1520; frame++)
+        {
+            while (next < FirstLoad.Length && FirstLoad[next].Frame == frame)
+            {
+                Key key = DamperKeys.Table.Find(FirstLoad[next].Binding)!.Key;
+                if (FirstLoad[next].Down)
+                {
+                    yard.World.Press(key);
+                }
+                else
+                {
+                    yard.World.Release(key);
+                }
+                next++;
+            }
+            yard.World.Step();
+        }
+        int loaded = yard.Load.RocksInBed;
+        Assert.True(loaded >= 3, $"only {loaded} rocks reached the bed");
+        // The body turned a quarter left and the bucket, open, hangs over the bed.
+        Assert.Equal(-90f, MathUtil.DeltaAngle(0f, yard.Node("ArmMachineBody").LocalEulerAngles.Y), 0);
+
+        yard.World.HoldFor(5f, DamperKeys.BedRaise);
+        yard.World.Run(3f);
+        Assert.Equal(0, yard.Load.RocksInBed);
     }
 }
