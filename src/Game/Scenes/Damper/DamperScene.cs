@@ -57,13 +57,7 @@ public static class DamperScene
         var shortArm = new DumpTruckControllerKisakol { dumpBed = arm.ShortArm };
         var bucket = new DumpTruckControllerKova { dumpBed = arm.Bucket };
         var bed = new truckdamper { dumpBed = truck.Tipper, dumpBedSpeed = 0.25f };
-        AudioSource engine = truck.Root.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.6f;
-            a.PlayOnAwake = true;
-            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        });
+        AudioSource engine = EngineSound.Add(truck.Root);
         var vehicle = new WheeledVehicle
         {
             Body = truck.Body,

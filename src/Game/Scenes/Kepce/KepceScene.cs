@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Machines;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
 using Santiye.Game.Vehicles.Parts;
@@ -73,13 +74,7 @@ public static class KepceScene
         ui.CameraHeight.OnValueChanged(height.setvolume);
 
         // ---- machine components ----
-        AudioSource engine = rig.Root.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.6f;
-            a.PlayOnAwake = true;
-            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        });
+        AudioSource engine = EngineSound.Add(rig.Root);
         var vehicle = new WheeledVehicle
         {
             Body = rig.Body,
