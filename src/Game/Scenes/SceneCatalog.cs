@@ -25,6 +25,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Insaat.TrainingScenes.CraneName, Insaat.TrainingScenes.BuildCrane);
         engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
         engine.Scenes.Register(Forklift.ForkliftScene.Name, Forklift.ForkliftScene.Build);
+        engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

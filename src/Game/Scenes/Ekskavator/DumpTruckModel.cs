@@ -36,15 +36,26 @@ public static class DumpTruckModel
             WheelMesh.Build(scene, $"DumpWheel{i + 1}R", truck, new Vector3(1.0f, 0.5f, axles[i]), wheelPaint, 0.5f, 0.45f);
         }
 
-        SceneNode bed = Node(scene, "DumpBed", truck, new Vector3(0f, FloorHeight, 0f));
+        BuildBed(scene, Node(scene, "DumpBed", truck, new Vector3(0f, FloorHeight, 0f)), p, tailgate: true);
+        return truck;
+    }
+
+    /// <summary>
+    /// The bed's floor and sides on <paramref name="bed"/>, a node in the middle of the floor, each
+    /// plate a box collider of that node. A tipping bed leaves the tail open for its load to pour out.
+    /// </summary>
+    public static void BuildBed(Scene scene, SceneNode bed, ExcavatorPaint p, bool tailgate)
+    {
         Vector3 inside = BedInside;
         float sideY = inside.Y * 0.5f;
         Plank(scene, bed, "DumpBedFloor", new Vector3(0f, -Plate * 0.5f, 0f), new Vector3(inside.X + 2f * Plate, Plate, inside.Z + 2f * Plate), p.TruckBed);
         Plank(scene, bed, "DumpBedLeft", new Vector3(-(inside.X + Plate) * 0.5f, sideY, 0f), new Vector3(Plate, inside.Y, inside.Z + 2f * Plate), p.TruckRed);
         Plank(scene, bed, "DumpBedRight", new Vector3((inside.X + Plate) * 0.5f, sideY, 0f), new Vector3(Plate, inside.Y, inside.Z + 2f * Plate), p.TruckRed);
         Plank(scene, bed, "DumpBedFront", new Vector3(0f, sideY + 0.2f, (inside.Z + Plate) * 0.5f), new Vector3(inside.X, inside.Y + 0.4f, Plate), p.TruckRed);
-        Plank(scene, bed, "DumpBedTail", new Vector3(0f, sideY, -(inside.Z + Plate) * 0.5f), new Vector3(inside.X, inside.Y, Plate), p.TruckRed);
-        return truck;
+        if (tailgate)
+        {
+            Plank(scene, bed, "DumpBedTail", new Vector3(0f, sideY, -(inside.Z + Plate) * 0.5f), new Vector3(inside.X, inside.Y, Plate), p.TruckRed);
+        }
     }
 
     private static void Plank(Scene scene, SceneNode bed, string name, Vector3 center, Vector3 size, Platform.Rendering.Material material)

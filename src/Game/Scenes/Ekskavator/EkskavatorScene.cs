@@ -64,13 +64,7 @@ public static class EkskavatorScene
         var help = new KeyBindingTable();
         keys.Apply(new EkskavatorControls(excavator, cabin, exit), help);
 
-        AudioSource engine = rig.Root.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.6f;
-            a.PlayOnAwake = true;
-            a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-        });
+        AudioSource engine = EngineSound.Add(rig.Root);
         AudioSource whine = rig.Upper.AddComponent<AudioSource>(a =>
         {
             a.Loop = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Scenes.Kepce;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
 using Santiye.Platform.Audio;
@@ -61,7 +62,7 @@ public static class ForkliftScene
         chase.Node.AddComponent(new paletcamera { vinc = chase });
 
         // ---- machine components ----
-        AudioSource engine = KepceScene.EngineSound(rig.Root);
+        AudioSource engine = EngineSound.Add(rig.Root);
         var vehicle = new WheeledVehicle
         {
             Body = rig.Body,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Machines;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
 using Santiye.Game.Vehicles.Parts;
@@ -67,7 +68,7 @@ public static class KepceScene
         ui.CameraHeight.OnValueChanged(height.setvolume);
 
         // ---- machine components ----
-        AudioSource engine = EngineSound(rig.Root);
+        AudioSource engine = EngineSound.Add(rig.Root);
         var vehicle = new WheeledVehicle
         {
             Body = rig.Body,
@@ -136,15 +137,6 @@ public static class KepceScene
             c.GroundMask = LayerMask.Default;
         });
     }
-
-    /// <summary>The running engine's sound on a machine's root, which the vehicle pitches with its speed.</summary>
-    public static AudioSource EngineSound(SceneNode root) => root.AddComponent<AudioSource>(a =>
-    {
-        a.Loop = true;
-        a.Volume = 0.6f;
-        a.PlayOnAwake = true;
-        a.Clip = SoundLibrary.Get(SoundLibrary.EngineRunning);
-    });
 
     /// <summary>The driving buttons hold the vehicle's pedals, steering and hand brake.</summary>
     public static void WireDriveButtons(WheeledVehicle v, UIButton gas, UIButton brake, UIButton steerLeft, UIButton steerRight, UIButton handBrake)
