@@ -29,6 +29,7 @@ public static class SceneTable
         ["vinc"] = "crane-hanging-load.txt",
         ["kepce"] = "kepce-working.txt",
         ["ekskavator"] = "excavator-arm-working.txt",
+        ["forklift"] = "forklift-working.txt",
         ["damper"] = "damper-working.txt",
     };
 
