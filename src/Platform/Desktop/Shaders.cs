@@ -37,7 +37,8 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // Looked up a little off the surface along its normal, so that a face never shades itself.
-            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0));
+            // The sun's projection is orthographic: the map's coordinates are taken here, once a vertex.
+            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0)) * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -63,7 +64,7 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0));
+            fragShadowPos = lightVP * (world + vec4(fragNormal * shadowParams.x, 0.0)) * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
         """;
@@ -108,9 +109,11 @@ internal static class Shaders
         float sunShadow(vec3 n)
         {
         #if SHADOWS
-            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
-            // The map covers a disc round the near part of the view: fade out towards its rim.
-            float rim = smoothstep(0.85, 1.0, length(p.xy - 0.5) * 2.0);
+            vec3 p = fragShadowPos.xyz;
+            // The map covers a disc round the near part of the view: fade out towards its rim
+            // (on the squared distance from the middle, which spares a square root a pixel).
+            vec2 q = p.xy * 2.0 - 1.0;
+            float rim = smoothstep(0.7225, 1.0, dot(q, q));
             if (rim >= 1.0 || p.z > 1.0) return 1.0;
             // Each read blends the comparisons of four texels. One read gives a one-texel soft
             // edge; where the level asks for more, four reads half a texel apart soften it over two.
