@@ -20,6 +20,10 @@ public class KitLevelManager : Component
     /// <summary>Seconds between the finish and the results.</summary>
     public const float ResultsDelay = 4f;
 
+    // Every "MM:SS" an hour's countdown can show, made once, so that the clock's text changing
+    // each second costs the frame nothing.
+    private static readonly string[] ClockTexts = MakeClockTexts();
+
     private LevelCountdown? _clock;
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
@@ -191,12 +195,24 @@ public class KitLevelManager : Component
         {
             _shownSeconds = wholeSeconds;
             _shownMinutes = Clock.Minutes;
-            timeLabel.Text = Clock.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + wholeSeconds.ToString("00", CultureInfo.InvariantCulture);
+            timeLabel.Text = Clock.Minutes is >= 0 and < 60 && wholeSeconds is >= 0 and < 60
+                ? ClockTexts[Clock.Minutes * 60 + wholeSeconds]
+                : Clock.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + wholeSeconds.ToString("00", CultureInfo.InvariantCulture);
         }
         if (collisionLabel is not null && Collisions != _shownCollisions)
         {
             _shownCollisions = Collisions;
             collisionLabel.Text = Collisions.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[60 * 60];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = (i / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (i % 60).ToString("00", CultureInfo.InvariantCulture);
+        }
+        return texts;
     }
 }
