@@ -68,10 +68,7 @@ public static class DamperScene
             MaxSteerAngle = TipperTruckModel.MaxSteerAngle,
             EngineSound = engine,
         };
-        foreach (VehicleWheel w in truck.Wheels)
-        {
-            vehicle.AddWheel(w);
-        }
+        vehicle.AddWheels(truck.Wheels);
         var asdKeys = new JoystickKeys { joystick = PartController.BodyAndArmJoystick };
         var sagKeys = new JoystickKeys { joystick = PartController.ShortArmAndBucketJoystick };
         var bedKeys = new BedKeys { bed = bed };

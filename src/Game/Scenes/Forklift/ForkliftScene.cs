@@ -75,10 +75,7 @@ public static class ForkliftScene
             EngineSound = engine,
             BrakeLights = rig.BrakeLights,
         };
-        foreach (VehicleWheel w in rig.Wheels)
-        {
-            vehicle.AddWheel(w);
-        }
+        vehicle.AddWheels(rig.Wheels);
         var forks = new Moveliftcar
         {
             target = rig.Forks,

@@ -80,10 +80,7 @@ public static class KepceScene
             EngineSound = engine,
             BrakeLights = rig.BrakeLights,
         };
-        foreach (VehicleWheel w in rig.Wheels)
-        {
-            vehicle.AddWheel(w);
-        }
+        vehicle.AddWheels(rig.Wheels);
 
         rig.Hydraulics.AddComponent<AudioSource>(a =>
         {

@@ -136,6 +136,9 @@ public sealed class WheeledVehicle : Component
 
     public void AddWheel(VehicleWheel wheel) => _wheels.Add(wheel);
 
+    /// <summary>Drives every wheel of a machine's rig, in the rig's order.</summary>
+    public void AddWheels(IEnumerable<VehicleWheel> wheels) => _wheels.AddRange(wheels);
+
     // ---- on-screen controls (press / release pairs) ---------------------------------------
 
     public void GasPedalDown() => _gasPedal = true;
