@@ -19,6 +19,9 @@ public static class LevelSelectScene
 
     public const int Columns = 6;
 
+    /// <summary>How high the bottom row of buttons sits: clear of the menus' banner below it, on any window shape.</summary>
+    public const float BottomRowY = 110f;
+
     public static void Build(Scene scene)
     {
         SceneNode camera = scene.CreateNode("Main Camera");
@@ -37,7 +40,7 @@ public static class LevelSelectScene
             LevelTile(scene, canvas.Node, select, i);
         }
 
-        SceneNode training = UiPart.Group(scene, "TrainingPanel", canvas.Node, UiPart.BottomLeft, new Vector2(40f, 40f), new Vector2(520f, 60f));
+        SceneNode training = UiPart.Group(scene, "TrainingPanel", canvas.Node, UiPart.BottomLeft, new Vector2(40f, BottomRowY), new Vector2(520f, 60f));
         var trainingScenes = training.AddComponent<sahnegecis>(s =>
         {
             s.insaategitim = LevelManager.CraneTraining;
@@ -47,7 +50,7 @@ public static class LevelSelectScene
         UiPart.Button(scene, "TruckTrainingButton", training, UiPart.BottomLeft, new Vector2(260f, 0f), new Vector2(240f, 56f), "TIR EĞİTİMİ", InsaatColors.Grey).OnClick(trainingScenes.SahneGecisiniBaslat2);
         canvas.Node.AddComponent<LevelManager>(m => m.girisButtonPanel = training);
 
-        UiPart.Button(scene, "ResetButton", canvas.Node, UiPart.BottomRight, new Vector2(-40f, 40f), new Vector2(200f, 56f), "SIFIRLA", InsaatColors.Red).OnClick(select.AskDelete);
+        UiPart.Button(scene, "ResetButton", canvas.Node, UiPart.BottomRight, new Vector2(-40f, BottomRowY), new Vector2(200f, 56f), "SIFIRLA", InsaatColors.Red).OnClick(select.AskDelete);
         SceneNode confirm = UiPart.Group(scene, "DeleteConfirm", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(520f, 220f));
         UiPart.Image(scene, "ConfirmBack", confirm, UiPart.Center, Vector2.Zero, new Vector2(520f, 220f), new Vector4(0.05f, 0.05f, 0.08f, 0.95f));
         UiPart.Text(scene, "ConfirmText", confirm, UiPart.Center, new Vector2(0f, 50f), new Vector2(480f, 60f), "Tüm ilerleme silinsin mi?", 26, InsaatColors.White);

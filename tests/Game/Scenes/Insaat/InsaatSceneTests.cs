@@ -2,6 +2,7 @@ using System.Numerics;
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes.Insaat;
 using Santiye.Platform.Core;
+using Santiye.Platform.Packages.Ads;
 using Santiye.Platform.Input;
 using Santiye.Platform.Packages.LevelKit;
 using Santiye.Platform.Packages.TextRendering;
@@ -85,6 +86,12 @@ public class InsaatSceneTests
         Assert.Equal("EN İYİ SÜRE " + LevelSelect.BestTimeText(w.Manager.MinutesLeft, w.Manager.SecondsLeft), Text(w, "ResultBest"));
 
         Click(w, button);
+        // The interstitial between levels comes first: the level stays until it is closed.
+        var network = (SimulatedAdNetwork)w.Engine.Ads;
+        Assert.IsType<SimulatedInterstitialAd>(network.ShowingAd);
+        w.World.Run((float)network.CloseButtonSecondsLeft + 0.1f);
+        Assert.Equal(level, w.Prefs.GetInt(PrefKeys.TruckLevelID));
+        Assert.True(network.CloseFullScreen());
         w.LetSceneLoad();
         w.World.Step();
         Assert.Equal(InsaatScene.Name, w.Scene.Name);
