@@ -39,7 +39,7 @@ public static class InsaatHud
         UiPart.Button(scene, "HelpButton", hud.Node, UiPart.Top, new Vector2(-60f, -58f), new Vector2(110f, 36f), "İPUCU", InsaatColors.Grey).OnClick(success.ActiveHelper);
 
         Canvas results = UiPart.Canvas(scene, "ResultsScreen", 50, enabled: true);
-        UiPart.Image(scene, "ResultsBack", results.Node, UiPart.Center, new Vector2(0f, -30f), new Vector2(560f, 440f), InsaatColors.Panel);
+        UiPart.Image(scene, "ResultsBack", results.Node, UiPart.Center, Vector2.Zero, new Vector2(560f, 380f), InsaatColors.Panel);
         UiPart.Text(scene, "ResultsTitle", results.Node, UiPart.Center, new Vector2(0f, 140f), new Vector2(520f, 50f), "TEBRİKLER!", 36, InsaatColors.Gold);
         var stars = new List<SceneNode>();
         for (int i = 0; i < 3; i++)
@@ -51,14 +51,14 @@ public static class InsaatHud
         }
         UIText left = UiPart.Text(scene, "ResultTime", results.Node, UiPart.Center, new Vector2(0f, -10f), new Vector2(520f, 30f), "", 22, InsaatColors.White);
         UIText best = UiPart.Text(scene, "ResultBest", results.Node, UiPart.Center, new Vector2(0f, -45f), new Vector2(520f, 30f), "", 22, InsaatColors.White);
-        SceneNode next = UiPart.Button(scene, "ContinueButton", results.Node, UiPart.Center, new Vector2(150f, -130f), new Vector2(140f, 48f), "DEVAM", InsaatColors.Green).Node;
+        SceneNode next = UiPart.Button(scene, "ContinueButton", results.Node, UiPart.Center, new Vector2(150f, -145f), new Vector2(140f, 48f), "DEVAM", InsaatColors.Green).Node;
         next.GetComponent<UIButton>()!.OnClick(nextAd.Next);
-        SceneNode nextLast = UiPart.Button(scene, "ContinueLastButton", results.Node, UiPart.Center, new Vector2(150f, -130f), new Vector2(140f, 48f), "BAŞA DÖN", InsaatColors.Green).Node;
+        SceneNode nextLast = UiPart.Button(scene, "ContinueLastButton", results.Node, UiPart.Center, new Vector2(150f, -145f), new Vector2(140f, 48f), "BAŞA DÖN", InsaatColors.Green).Node;
         nextLast.GetComponent<UIButton>()!.OnClick(nextAd.NextFromLast);
-        UiPart.Button(scene, "RetryButton", results.Node, UiPart.Center, new Vector2(0f, -130f), new Vector2(140f, 48f), "TEKRAR", InsaatColors.Orange).OnClick(success.Retry);
-        UiPart.Button(scene, "ResultsMenuButton", results.Node, UiPart.Center, new Vector2(-150f, -130f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
-        UIButton bonusButton = UiPart.Button(scene, "RewardedButton", results.Node, UiPart.Center, new Vector2(0f, -195f), new Vector2(440f, 44f), "REKLAM İZLE, PARA KAZAN", InsaatColors.Gold);
-        UIText bonusText = UiPart.Text(scene, "RewardedBonus", results.Node, UiPart.Center, new Vector2(0f, -195f), new Vector2(520f, 44f), "", 24, InsaatColors.Gold);
+        UiPart.Button(scene, "RetryButton", results.Node, UiPart.Center, new Vector2(0f, -145f), new Vector2(140f, 48f), "TEKRAR", InsaatColors.Orange).OnClick(success.Retry);
+        UiPart.Button(scene, "ResultsMenuButton", results.Node, UiPart.Center, new Vector2(-150f, -145f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
+        UIButton bonusButton = UiPart.Button(scene, "RewardedButton", results.Node, UiPart.Center, new Vector2(0f, -92f), new Vector2(440f, 40f), "REKLAM İZLE, PARA KAZAN", InsaatColors.Gold);
+        UIText bonusText = UiPart.Text(scene, "RewardedBonus", results.Node, UiPart.Center, new Vector2(0f, -92f), new Vector2(520f, 40f), "", 24, InsaatColors.Gold);
         var bonus = controller.AddComponent<RewardedBonus>(b =>
         {
             b.button = bonusButton;
