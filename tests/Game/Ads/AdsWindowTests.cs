@@ -1,7 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Ads;
 using Santiye.Game.Missions;
-using Santiye.Game.Scenes;
 using Santiye.Game.Scenes.Insaat;
 using Santiye.Platform.Core;
 using Santiye.Platform.Desktop;
@@ -28,12 +27,7 @@ public class AdsWindowTests
             Engine = new Engine();
             Network = (SimulatedAdNetwork)Engine.Ads;
             Network.Settings = new AdNetworkSettings { LoadLatency = 0.2, InitLatency = 0.1, CloseButtonDelay = 1.0, RewardDuration = 2.0 };
-            SceneCatalog.RegisterAll(Engine);
-            Engine.Scenes.Register(Success.EntryScene, s =>
-            {
-                SceneNode ads = MenuAds.Create(s);
-                s.CreateNode("Menu").AddComponent<kontrol>(k => k.reklamlar = ads);
-            });
+            AdsGame.RegisterScenes(Engine);
             setup?.Invoke(Engine);
             Engine.LoadSceneNow(Success.EntryScene);
             var options = new HostOptions { Frames = 20000, ScreenshotPath = Shot };
@@ -66,17 +60,7 @@ public class AdsWindowTests
         public float WhiteShare(UIRect r) => Picture.CountBright(r) / (r.Width * r.Height);
     }
 
-    private static bool BannerUp(Engine e)
-    {
-        foreach (SimulatedBanner b in ((SimulatedAdNetwork)e.Ads).Banners)
-        {
-            if (b.IsOnScreen)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool BannerUp(Engine e) => AdsGame.BannersOnScreen((SimulatedAdNetwork)e.Ads) > 0;
 
     private static Vector2 Centre(Engine e, string node) => e.ActiveScene.FindNode(node)!.GetComponent<UIElement>()!.ScreenRect.Center;
 
@@ -142,7 +126,7 @@ public class AdsWindowTests
         UIRect close = AdLayout.CloseButton(shown.Width, shown.Height);
         Assert.True(shown.Picture.CountBright(close) > 20, $"no close button at {close} in {shown.Shot}");
         // The banner stays off in the level, under the ad as well.
-        Assert.Empty(shown.Network.Banners.Where(b => b.IsOnScreen));
+        Assert.Equal(0, AdsGame.BannersOnScreen(shown.Network));
 
         results = null;
         var closed = new Run("interstitial-closed", ToResults(new AdsTour(), adsOn: true)

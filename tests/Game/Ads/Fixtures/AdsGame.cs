@@ -17,8 +17,14 @@ public sealed class AdsGame
     public AdsGame()
     {
         Ads = new AdsWorld();
-        SceneCatalog.RegisterAll(Engine);
-        Engine.Scenes.Register(Success.EntryScene, s =>
+        RegisterScenes(Engine);
+    }
+
+    /// <summary>The game's scenes and the stand-in menu: its controller and the ads object, as the menu carries them.</summary>
+    public static void RegisterScenes(Engine engine)
+    {
+        SceneCatalog.RegisterAll(engine);
+        engine.Scenes.Register(Success.EntryScene, s =>
         {
             SceneNode ads = MenuAds.Create(s);
             s.CreateNode("Menu").AddComponent<kontrol>(k => k.reklamlar = ads);
@@ -42,10 +48,12 @@ public sealed class AdsGame
     public kontrol Menu => Scene.FindComponent<kontrol>()!;
 
     /// <summary>The banners on screen now.</summary>
-    public int BannersOnScreen()
+    public int BannersOnScreen() => BannersOnScreen(Network);
+
+    public static int BannersOnScreen(SimulatedAdNetwork network)
     {
         int n = 0;
-        foreach (SimulatedBanner b in Network.Banners)
+        foreach (SimulatedBanner b in network.Banners)
         {
             if (b.IsOnScreen)
             {
