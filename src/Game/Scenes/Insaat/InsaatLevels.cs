@@ -54,7 +54,7 @@ public static class InsaatLevels
             Index = 2, Task = InsaatTask.ForkliftPallets, Minutes = 4,
             Pieces = new[] { MachineStart + new Vector3(0f, 0f, 3.6f) },
             Spots = new[] { new Vector3(WorkLane, 0f, -8f) },
-            Hint = "Forkliftle paleti al (R çatalı kaldırır, F indirir, W/S sürer) ve ileride oklu alana indir.",
+            Hint = "Çatalı paletin altına sür (W), R ile kaldır, oklu alana götürüp F ile indir.",
         },
         new InsaatLevel
         {
@@ -67,7 +67,7 @@ public static class InsaatLevels
             Index = 4, Task = InsaatTask.BackhoePush, Minutes = 3,
             Pieces = Pair(WorkLane, -16f),
             Spots = new[] { new Vector3(WorkLane, 0f, -4f) },
-            Hint = "Kepçeyi indir (Sol Ctrl + F) ve iki kasayı ileride oklu bölmeye it (W/S sürer, A/D döndürür).",
+            Hint = "Sol Ctrl + F ile kepçeyi indir, W ile iki kasayı ileride oklu bölmeye it.",
         },
         new InsaatLevel
         {
@@ -80,7 +80,7 @@ public static class InsaatLevels
             Pieces = new[] { MachineStart + new Vector3(0f, 0f, 3.6f), new Vector3(WorkLane + LaneShift, 0f, -12f) },
             Spots = new[] { new Vector3(WorkLane, 0f, -8f), new Vector3(WorkLane + LaneShift, 0f, -2f) },
             Obstacles = new[] { Cone(WorkLane + LaneShift * 0.5f, -10f), Cone(WorkLane + LaneShift * 0.5f, -3f), Cone(WorkLane - 2f, -6f) },
-            Hint = "İki paleti kendi oklarına indir (R/F çatal, W/S sürer, A/D döndürür). Dubalara çarpma.",
+            Hint = "İki paleti kendi oklarına indir: R/F çatal, W/S/A/D sürüş. Dubalara çarpma.",
         },
         new InsaatLevel
         {
@@ -94,7 +94,7 @@ public static class InsaatLevels
             Pieces = Pair(WorkLane, -16f).Concat(Pair(WorkLane + LaneShift, -10f)).ToArray(),
             Spots = new[] { new Vector3(WorkLane + LaneShift * 0.5f, 0f, -4f) },
             Obstacles = new[] { Cone(WorkLane + LaneShift * 0.5f, -13f), Cone(WorkLane - 3f, -10f), Cone(WorkLane + LaneShift + 3f, -10f) },
-            Hint = "Dört kasayı iki dakikada bölmeye it: Sol Ctrl + F kepçeyi indirir, W/S sürer, A/D döndürür. Dubalara çarpma.",
+            Hint = "İki dakikada dört kasayı bölmeye it: Sol Ctrl + F kepçe, W/S/A/D sürüş.",
         },
         new InsaatLevel
         {

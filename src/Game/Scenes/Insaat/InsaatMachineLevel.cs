@@ -7,6 +7,7 @@ using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
+using Santiye.Platform.UI;
 using static Santiye.Game.Scenes.ScenePart;
 
 namespace Santiye.Game.Scenes.Insaat;
@@ -57,6 +58,7 @@ public static class InsaatMachineLevel
         }
         machine.Back.Enabled = false;
         PointEscapeAtTheLevelSelect(machine.Help);
+        MoveBelowTheHud(machine.Canvas);
 
         for (int i = 0; i < level.Pieces.Length; i++)
         {
@@ -110,6 +112,21 @@ public static class InsaatMachineLevel
         Vector3 d = at - level.Spots[0];
         return MathF.Abs(d.X) < BayWidth(level) * 0.5f && MathF.Abs(d.Z) < InsaatLevels.BayDepth * 0.5f;
     }
+
+    /// <summary>How far down the machine's speed read-out goes: the level's top bar and hint panel take the top of the screen.</summary>
+    public const float SpeedReadoutDrop = 150f;
+
+    private static void MoveBelowTheHud(SceneNode canvas)
+    {
+        foreach (string name in SpeedReadout)
+        {
+            UIElement e = canvas.FindInSubtree(name)!.GetComponent<UIElement>()!;
+            e.AnchoredPosition -= new Vector2(0f, SpeedReadoutDrop);
+        }
+    }
+
+    /// <summary>The nodes of the speed read-out that the yards put at the top middle of the screen.</summary>
+    public static readonly string[] SpeedReadout = { "SpeedPanel", "Speed", "SpeedUnit" };
 
     /// <summary>The machine's help without its own way back: Escape leads to the level select here.</summary>
     private static void PointEscapeAtTheLevelSelect(KeyBindingTable help)

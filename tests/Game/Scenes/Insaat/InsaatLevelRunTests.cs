@@ -1,6 +1,7 @@
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes.Insaat;
 using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Kepce;
 using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -128,6 +129,9 @@ public class InsaatLevelRunTests
             KeyBindingTable help = KeyBindingTable.For(w.Scene)!;
             Assert.True(help.Node.IsChildOf(own));
             Assert.Contains((InsaatScene.BackHelpKeys, InsaatScene.BackHelpAction), help.Rows);
+            // The yard's own way back is not this scene's: Escape leads to the level select only.
+            Assert.Single(help.Rows, r => r.Keys == InsaatScene.BackHelpKeys);
+            Assert.False(own.GetComponentInChildren<KepceBackKey>(includeInactive: true)!.Enabled);
         }
         else
         {
