@@ -56,6 +56,10 @@ internal sealed class BackhoeLevelPlayer
             _driver.Drive(x, -2f, () => _driver.Machine.Position.Z < back, 30f, "backing out of the bay");
         }
         _w.World.Run(2f);
+        // The last crate in took the machine's on-screen controls and its key help away.
+        SceneNode group = _w.Scene.FindNode("Machines" + _level.Index)!;
+        Assert.False(group.FindInSubtree("KepceCanvas")!.ActiveSelf);
+        Assert.False(group.FindInSubtree("Controls")!.ActiveSelf);
         foreach (SceneNode crate in _crates)
         {
             Assert.True(InsaatMachineLevel.InBay(_level, crate.Position), $"{crate.Name} stands at {crate.Position}, outside the bay");

@@ -43,17 +43,28 @@ internal sealed class MachineDriver
         Key gas = dir > 0f ? Key.W : Key.S;
         for (int i = 0; i < maxSeconds / _w.Dt && !arrived(); i++)
         {
-            bool slow = dir * Vehicle.ForwardSpeed < MathF.Abs(speed);
-            _w.Input.SetKey(gas, slow);
+            Hold(gas, dir * Vehicle.ForwardSpeed < MathF.Abs(speed));
             float wanted = dir * Math.Clamp(HeadingPerMetre * (lineX - Machine.Position.X), -MaxHeading, MaxHeading);
             float turn = dir * (wanted - Heading);
-            _w.Input.SetKey(Key.D, turn > Deadband);
-            _w.Input.SetKey(Key.A, turn < -Deadband);
+            Hold(Key.D, turn > Deadband);
+            Hold(Key.A, turn < -Deadband);
             _w.Step();
         }
         _w.Release(gas, Key.A, Key.D);
         Assert.True(arrived(), $"{what}: not reached within {maxSeconds} s (the machine at {Machine.Position}, heading {Heading:F1})");
         Stop();
+    }
+
+    private void Hold(Key key, bool held)
+    {
+        if (held)
+        {
+            _w.Press(key);
+        }
+        else
+        {
+            _w.Release(key);
+        }
     }
 
     /// <summary>The hand brake held until the machine stands, and a moment more.</summary>
