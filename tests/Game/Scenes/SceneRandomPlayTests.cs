@@ -1,5 +1,7 @@
 using System.Numerics;
+using Santiye.Game.Missions;
 using Santiye.Game.Scenes;
+using Santiye.Game.Scenes.Insaat;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
@@ -41,11 +43,28 @@ public class SceneRandomPlayTests
 
     [Theory]
     [MemberData(nameof(ScenesAndSeeds))]
-    public void Random_play_never_throws_logs_an_error_or_loses_a_body(string sceneName, int seed)
+    public void Random_play_never_throws_logs_an_error_or_loses_a_body(string sceneName, int seed) => Play(sceneName, seed, null);
+
+    /// <summary>The level scene opens on a crane or truck level; the levels that bring a machine of their own get their own run.</summary>
+    public static IEnumerable<object[]> LevelsWithTheirOwnMachine()
+    {
+        foreach (InsaatLevel level in InsaatLevels.All.Where(l => l.HasOwnMachine))
+        {
+            yield return new object[] { level.Index, 1 };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithTheirOwnMachine))]
+    public void Random_play_in_a_backhoe_or_forklift_level_never_throws_logs_an_error_or_loses_a_body(int level, int seed) =>
+        Play(InsaatScene.Name, seed, e => e.Prefs.SetInt(PrefKeys.TruckLevelID, level));
+
+    private static void Play(string sceneName, int seed, Action<Engine>? prepare)
     {
         int frames = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_RANDOM_PLAY_FRAMES"), out int n) && n > 0 ? n : DefaultFrames;
         var engine = new Engine { RethrowComponentExceptions = true };
         SceneCatalog.RegisterAll(engine);
+        prepare?.Invoke(engine);
         Assert.True(engine.LoadSceneNow(sceneName), $"scene '{sceneName}' did not load");
         InputState input = engine.Input;
         var random = new Random(seed);

@@ -9,6 +9,7 @@ using Santiye.Platform.Input;
 using Santiye.Platform.Packages.Vehicles;
 using Santiye.Platform.Physics;
 using Santiye.Platform.Rendering;
+using Santiye.Platform.UI;
 using static Santiye.Game.Scenes.ScenePart;
 
 namespace Santiye.Game.Scenes.Forklift;
@@ -51,10 +52,20 @@ public static class ForkliftScene
         YardModel.BuildGround(scene, palette);
         for (int i = 0; i < PalletPositions.Length; i++)
         {
-            BuildPallet(scene, palette, i + 1, PalletPositions[i]);
+            BuildPallet(scene, palette, $"Palet{i + 1}", null, PalletPositions[i]);
         }
         BuildRack(scene, palette);
-        ForkliftRig rig = ForkliftModel.Build(scene, palette, MachinePosition, 0f);
+        BuildMachine(scene, palette, keys, MachinePosition, 0f);
+    }
+
+    /// <summary>
+    /// The forklift at <paramref name="position"/>, turned by <paramref name="yaw"/>, with its
+    /// components on the keys of <paramref name="keys"/>, the chase camera and the on-screen
+    /// controls. The level scene builds it into a level through this too.
+    /// </summary>
+    public static YardMachine BuildMachine(Scene scene, Palette palette, KeyTable<ForkliftControls> keys, Vector3 position, float yaw)
+    {
+        ForkliftRig rig = ForkliftModel.Build(scene, palette, position, yaw);
         ForkliftDimensions d = rig.Dimensions;
 
         // ---- camera ----
@@ -89,30 +100,43 @@ public static class ForkliftScene
 
         rig.Root.AddComponent(vehicle);
         rig.Root.AddComponent(forks);
-        rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = ForkliftUi.Build(scene, vehicle, forks) });
+        UIText speed = ForkliftUi.Build(scene, vehicle, forks);
+        rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = speed });
 
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);
         controls.AddComponent(back);
+        SceneNode canvas = speed.Node.Root;
+        return new YardMachine
+        {
+            Root = rig.Root,
+            Vehicle = vehicle,
+            Camera = chase,
+            Controls = controls,
+            Canvas = canvas,
+            Back = back,
+            Help = help,
+            Nodes = new[] { rig.Root, chase.Node, canvas, controls },
+        };
     }
 
     /// <summary>
     /// A pallet: a deck on three runners along z, so the fork blades slide in between them, with
     /// two boxes on the deck. The pallet and its boxes are loose bodies on the load layer.
     /// </summary>
-    private static void BuildPallet(Scene scene, Palette p, int number, Vector3 at)
+    public static SceneNode BuildPallet(Scene scene, Palette p, string name, SceneNode? parent, Vector3 at)
     {
         Vector3 s = PalletSize;
-        SceneNode pallet = Node(scene, $"Palet{number}", null, at + new Vector3(0f, 0.01f, 0f));
+        SceneNode pallet = Node(scene, name, parent, at + new Vector3(0f, 0.01f, 0f));
         float deckY = s.Y - PalletDeck * 0.5f;
         float runnerHeight = s.Y - PalletDeck;
-        Box(scene, $"Palet{number}Deck", pallet, new Vector3(0f, deckY, 0f), new Vector3(s.X, PalletDeck, s.Z), p.TrailerDeck);
+        Box(scene, name + "Deck", pallet, new Vector3(0f, deckY, 0f), new Vector3(s.X, PalletDeck, s.Z), p.TrailerDeck);
         BoxCollider(pallet, new Vector3(0f, deckY, 0f), new Vector3(s.X, PalletDeck, s.Z));
         for (int r = -1; r <= 1; r++)
         {
             var center = new Vector3(r * (s.X * 0.5f - 0.05f), runnerHeight * 0.5f, 0f);
             var size = new Vector3(0.1f, runnerHeight, s.Z);
-            Box(scene, $"Palet{number}Runner{r + 2}", pallet, center, size, p.Crate);
+            Box(scene, name + "Runner" + (r + 2), pallet, center, size, p.Crate);
             BoxCollider(pallet, center, size);
         }
         pallet.AddComponent<RigidBody>(rb =>
@@ -126,9 +150,9 @@ public static class ForkliftScene
         for (int b = 0; b < 2; b++)
         {
             var boxAt = at + new Vector3(0f, s.Y + BoxSize.Y * 0.5f + 0.02f, (b - 0.5f) * 0.55f);
-            SceneNode box = Node(scene, $"Palet{number}Kutu{b + 1}", null, boxAt);
-            Box(scene, $"Palet{number}Kutu{b + 1}Body", box, Vector3.Zero, BoxSize, p.Crate);
-            Box(scene, $"Palet{number}Kutu{b + 1}Band", box, Vector3.Zero, BoxSize + new Vector3(0.01f, -0.35f, 0.01f), p.Stripes);
+            SceneNode box = Node(scene, $"{name}Kutu{b + 1}", parent, boxAt);
+            Box(scene, $"{name}Kutu{b + 1}Body", box, Vector3.Zero, BoxSize, p.Crate);
+            Box(scene, $"{name}Kutu{b + 1}Band", box, Vector3.Zero, BoxSize + new Vector3(0.01f, -0.35f, 0.01f), p.Stripes);
             BoxCollider(box, Vector3.Zero, BoxSize);
             box.AddComponent<RigidBody>(rb =>
             {
@@ -137,6 +161,7 @@ public static class ForkliftScene
             });
             box.Layer = YardModel.LoadLayer;
         }
+        return pallet;
     }
 
     /// <summary>

@@ -5,8 +5,9 @@ namespace Santiye.Game.Scenes.Insaat;
 
 /// <summary>
 /// The eleven levels of the level scene, easiest first (a truck delivery, then the crane): crane
-/// lifts onto the platform and onto the trailer and truck deliveries take turns, and later
-/// levels ask for more loads in less time with more in the way.
+/// lifts onto the platform and onto the trailer, truck deliveries, backhoe pushes and forklift
+/// pallet moves take turns, and later levels ask for more loads in less time with more in the way.
+/// The backhoe and the forklift work the yard's free west side, along <see cref="WorkLane"/>.
 /// </summary>
 public static class InsaatLevels
 {
@@ -24,6 +25,18 @@ public static class InsaatLevels
     private static readonly Vector3 BedRear = new(0f, 0f, -3.5f);
     private static readonly Vector3 BedFront = new(0f, 0f, 2.5f);
 
+    /// <summary>The line along which the backhoe loader and the forklift start, facing +Z, clear of the crane yard.</summary>
+    public const float WorkLane = -30f;
+
+    /// <summary>Where the backhoe loader and the forklift stand at the start of their levels.</summary>
+    public static readonly Vector3 MachineStart = new(WorkLane, 0f, -22f);
+
+    /// <summary>A second line, this far to the right of <see cref="WorkLane"/>, for the harder levels' second loads.</summary>
+    public const float LaneShift = 4f;
+
+    /// <summary>How deep the backhoe's bay is along the lanes; it is as wide as the level's crates need.</summary>
+    public const float BayDepth = 4f;
+
     public static IReadOnlyList<InsaatLevel> All { get; } = new[]
     {
         new InsaatLevel
@@ -38,8 +51,10 @@ public static class InsaatLevels
         },
         new InsaatLevel
         {
-            Index = 2, Task = InsaatTask.CraneToTrailer, Loads = new[] { Block }, Spots = new[] { BedRear }, Minutes = 5,
-            Hint = "Beton bloğu dorsenin üstündeki oka bırak.",
+            Index = 2, Task = InsaatTask.ForkliftPallets, Minutes = 4,
+            Pieces = new[] { MachineStart + new Vector3(0f, 0f, 3.6f) },
+            Spots = new[] { new Vector3(WorkLane, 0f, -8f) },
+            Hint = "Çatalı paletin altına sür (W), R ile kaldır, oklu alana götürüp F ile indir.",
         },
         new InsaatLevel
         {
@@ -49,9 +64,10 @@ public static class InsaatLevels
         },
         new InsaatLevel
         {
-            Index = 4, Task = InsaatTask.TruckDelivery, Minutes = 3,
-            Obstacles = Lane(3.6f, ObstacleKind.Cone),
-            Hint = "Dorseyi bağla ve dubaların arasından yeşil alana götür.",
+            Index = 4, Task = InsaatTask.BackhoePush, Minutes = 3,
+            Pieces = Pair(WorkLane, -16f),
+            Spots = new[] { new Vector3(WorkLane, 0f, -4f) },
+            Hint = "Sol Ctrl + F ile kepçeyi indir, W ile iki kasayı ileride oklu bölmeye it.",
         },
         new InsaatLevel
         {
@@ -60,9 +76,11 @@ public static class InsaatLevels
         },
         new InsaatLevel
         {
-            Index = 6, Task = InsaatTask.CraneToPlatform, Loads = new[] { Block, Pipes }, Spots = new[] { PlatformLeft, PlatformBack }, Minutes = 6,
-            Obstacles = new[] { Barrier(-6f, 2f, 90f), Cone(-6f, 14f) },
-            Hint = "Beton bloğu ve boru demetini platforma bırak. Bariyere çarpma.",
+            Index = 6, Task = InsaatTask.ForkliftPallets, Minutes = 3,
+            Pieces = new[] { MachineStart + new Vector3(0f, 0f, 3.6f), new Vector3(WorkLane + LaneShift, 0f, -12f) },
+            Spots = new[] { new Vector3(WorkLane, 0f, -8f), new Vector3(WorkLane + LaneShift, 0f, -2f) },
+            Obstacles = new[] { Cone(WorkLane + LaneShift * 0.5f, -10f), Cone(WorkLane + LaneShift * 0.5f, -3f), Cone(WorkLane - 2f, -6f) },
+            Hint = "İki paleti kendi oklarına indir: R/F çatal, W/S/A/D sürüş. Dubalara çarpma.",
         },
         new InsaatLevel
         {
@@ -72,9 +90,11 @@ public static class InsaatLevels
         },
         new InsaatLevel
         {
-            Index = 8, Task = InsaatTask.CraneToTrailer, Loads = new[] { Block, Beam }, Spots = new[] { BedRear, BedFront }, Minutes = 5,
-            Obstacles = new[] { Cone(9f, 4f), Cone(9f, 9f) },
-            Hint = "İki yükü beş dakikada dorseye yükle. Dubalara dikkat.",
+            Index = 8, Task = InsaatTask.BackhoePush, Minutes = 2,
+            Pieces = Pair(WorkLane, -16f).Concat(Pair(WorkLane + LaneShift, -10f)).ToArray(),
+            Spots = new[] { new Vector3(WorkLane + LaneShift * 0.5f, 0f, -4f) },
+            Obstacles = new[] { Cone(WorkLane + LaneShift * 0.5f, -13f), Cone(WorkLane - 3f, -10f), Cone(WorkLane + LaneShift + 3f, -10f) },
+            Hint = "İki dakikada dört kasayı bölmeye it: Sol Ctrl + F kepçe, W/S/A/D sürüş.",
         },
         new InsaatLevel
         {
@@ -89,6 +109,9 @@ public static class InsaatLevels
             Hint = "Son bölüm: bir buçuk dakikada duvarların arasından teslim et.",
         },
     };
+
+    /// <summary>Two crates side by side across <paramref name="x"/>, as wide as the front bucket takes them.</summary>
+    private static Vector3[] Pair(float x, float z) => new[] { new Vector3(x - 0.6f, 0f, z), new Vector3(x + 0.6f, 0f, z) };
 
     private static InsaatObstacle Cone(float x, float z) => new(ObstacleKind.Cone, new Vector3(x, 0f, z));
 

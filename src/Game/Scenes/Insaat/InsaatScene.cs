@@ -2,6 +2,7 @@ using System.Numerics;
 using Santiye.Game.Crane;
 using Santiye.Game.Vehicles;
 using Santiye.Game.Missions;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -17,7 +18,8 @@ namespace Santiye.Game.Scenes.Insaat;
 /// <summary>
 /// The level scene "insaat": the crane yard with its crane, truck, trailer, platform and loads,
 /// and one level object for each level (its delivery zones with their arrows and tints, its
-/// obstacles, counter label, hint panel, finish object and manager). The level loader shows the
+/// obstacles, counter label, hint panel, finish object and manager; a backhoe or forklift level
+/// also its machine and loads, see <see cref="InsaatMachineLevel"/>). The level loader shows the
 /// chosen level and hides the others. The scene is built in steps, one level a step, so that the
 /// loading screen's bar follows the build.
 /// </summary>
@@ -55,6 +57,7 @@ public static class InsaatScene
         LevelLoader loader = scene.CreateNode("LevelLoader").AddComponent<LevelLoader>();
         VincScene.Build(scene);
         scene.FindComponent<KeyBindingTable>()!.Add(BackHelpKeys, BackHelpAction);
+        SceneNode craneYard = GatherCraneYard(scene);
         yield return 0.3f;
 
         var palette = new InsaatPalette();
@@ -62,7 +65,7 @@ public static class InsaatScene
         IReadOnlyList<InsaatLevel> levels = InsaatLevels.All;
         for (int i = 0; i < levels.Count; i++)
         {
-            loader.Levels.Add(BuildLevel(scene, levels[i], hud, palette));
+            loader.Levels.Add(BuildLevel(scene, levels[i], hud, palette, craneYard));
             yield return 0.3f + 0.7f * (i + 1) / levels.Count;
         }
     }
@@ -72,10 +75,36 @@ public static class InsaatScene
         ? VincScene.PlatformPosition + new Vector3(0f, 1.2f, 0f)
         : VincScene.TrailerPosition + new Vector3(0f, TrailerDimensions.Default.DeckTop, 0f);
 
-    private static SceneNode BuildLevel(Scene scene, InsaatLevel level, InsaatHudRig hud, InsaatPalette p)
+    /// <summary>
+    /// The crane yard's machines, their loads, screens and camera under one "CraneYard" node, so
+    /// that a level with a machine of its own can put them away. The ground and the site stay:
+    /// every level stands on them. The yard builds its ground first and its crane right after.
+    /// </summary>
+    private static SceneNode GatherCraneYard(Scene scene)
+    {
+        var yard = new List<SceneNode>();
+        bool machines = false;
+        foreach (SceneNode node in scene.Roots)
+        {
+            machines |= node.GetComponent<VexCompactCar>() is not null;
+            if (machines)
+            {
+                yard.Add(node);
+            }
+        }
+        SceneNode craneYard = Node(scene, "CraneYard", null, Vector3.Zero);
+        foreach (SceneNode node in yard)
+        {
+            node.SetParent(craneYard);
+        }
+        return craneYard;
+    }
+
+    private static SceneNode BuildLevel(Scene scene, InsaatLevel level, InsaatHudRig hud, InsaatPalette p, SceneNode craneYard)
     {
         SceneNode root = Node(scene, "Level" + level.Index, null, Vector3.Zero);
         SceneNode finish = FinishObject(scene, root, level);
+        YardMachine? machine = level.HasOwnMachine ? InsaatMachineLevel.Build(scene, root, level, craneYard) : null;
 
         Canvas canvas = UiPart.Canvas(scene, "LevelHud" + level.Index, 30, enabled: true);
         canvas.Node.SetParent(root, false);
@@ -87,7 +116,17 @@ public static class InsaatScene
 
         SceneNode managerNode = Node(scene, "Manager" + level.Index, root, Vector3.Zero);
         managerNode.Tag = KitLevelManager.ManagerTag;
-        CollisionCounter collisions = managerNode.AddComponent<CollisionCounter>(c => WatchMachines(scene, c));
+        CollisionCounter collisions = managerNode.AddComponent<CollisionCounter>(c =>
+        {
+            if (machine is null)
+            {
+                WatchMachines(scene, c);
+            }
+            else
+            {
+                c.Watched.Add(machine.Root.Parent!);
+            }
+        });
         for (int i = 0; i < level.Obstacles.Length; i++)
         {
             Obstacle(scene, root, level.Obstacles[i], $"{level.Obstacles[i].Kind}{level.Index}_{i + 1}", collisions, p);
@@ -99,7 +138,19 @@ public static class InsaatScene
         }
         else
         {
-            CraneZones(scene, root, level, finish, p);
+            if (level.Task == InsaatTask.BackhoePush)
+            {
+                InsaatMachineLevel.Bay(scene, root, level, finish, machine!, p);
+            }
+            else if (level.Task == InsaatTask.ForkliftPallets)
+            {
+                Zones(scene, root, level, level.Spots, InsaatMachineLevel.PalletZoneSize, InsaatMachineLevel.PalletZoneHeight, finish, p);
+            }
+            else
+            {
+                Vector3 middle = SurfaceMiddle(level.Task);
+                Zones(scene, root, level, Array.ConvertAll(level.Spots, s => middle + s), ZoneSize, ZoneHeight, finish, p);
+            }
             managerNode.AddComponent<SharedCountLabel>(l =>
             {
                 l.label = counter;
@@ -148,17 +199,15 @@ public static class InsaatScene
         return canvas.Node;
     }
 
-    /// <summary>One zone a load: a tinted pad on the surface, a box trigger just above it, and an arrow over it.</summary>
-    private static void CraneZones(Scene scene, SceneNode root, InsaatLevel level, SceneNode finish, InsaatPalette p)
+    /// <summary>One zone a load at each of <paramref name="spots"/>: a tinted pad on the surface, a box trigger just above it, and an arrow over it.</summary>
+    private static void Zones(Scene scene, SceneNode root, InsaatLevel level, Vector3[] spots, float size, float height, SceneNode finish, InsaatPalette p)
     {
-        Vector3 middle = SurfaceMiddle(level.Task);
-        for (int i = 0; i < level.Spots.Length; i++)
+        for (int i = 0; i < spots.Length; i++)
         {
-            Vector3 at = middle + level.Spots[i];
-            SceneNode zone = Node(scene, $"Zone{level.Index}_{i}", root, at);
-            SceneNode pad = Box(scene, "ZonePad", zone, new Vector3(0f, 0.02f, 0f), new Vector3(ZoneSize, 0.04f, ZoneSize), p.ZoneEmpty);
+            SceneNode zone = Node(scene, $"Zone{level.Index}_{i}", root, spots[i]);
+            SceneNode pad = Box(scene, "ZonePad", zone, new Vector3(0f, 0.02f, 0f), new Vector3(size, 0.04f, size), p.ZoneEmpty);
             SceneNode arrow = Arrow(scene, zone, p);
-            BoxCollider trigger = BoxCollider(zone, new Vector3(0f, ZoneHeight * 0.5f, 0f), new Vector3(ZoneSize, ZoneHeight, ZoneSize));
+            BoxCollider trigger = BoxCollider(zone, new Vector3(0f, height * 0.5f, 0f), new Vector3(size, height, size));
             trigger.IsTrigger = true;
             zone.AddComponent<kargo>(k =>
             {
@@ -168,7 +217,7 @@ public static class InsaatScene
             });
             // The tint has its own trigger: the zone's goes once it has taken its load.
             SceneNode tintArea = Node(scene, "TintArea", zone, Vector3.Zero);
-            BoxCollider tintTrigger = BoxCollider(tintArea, new Vector3(0f, ZoneHeight * 0.5f, 0f), new Vector3(ZoneSize, ZoneHeight, ZoneSize));
+            BoxCollider tintTrigger = BoxCollider(tintArea, new Vector3(0f, height * 0.5f, 0f), new Vector3(size, height, size));
             tintTrigger.IsTrigger = true;
             tintArea.AddComponent<targetChangeColor>(t =>
             {
@@ -197,7 +246,7 @@ public static class InsaatScene
     }
 
     /// <summary>A downward arrow floating over a zone.</summary>
-    private static SceneNode Arrow(Scene scene, SceneNode zone, InsaatPalette p)
+    public static SceneNode Arrow(Scene scene, SceneNode zone, InsaatPalette p)
     {
         SceneNode arrow = Node(scene, "oks", zone, new Vector3(0f, 3.2f, 0f));
         Cylinder(scene, "ArrowShaft", arrow, new Vector3(0f, 0.6f, 0f), 0.25f, 1.2f, p.Arrow);

@@ -11,4 +11,10 @@ public enum InsaatTask
 
     /// <summary>Couple the trailer to the truck and drive it into the delivery zone.</summary>
     TruckDelivery,
+
+    /// <summary>Push the level's crates with the backhoe loader's front bucket into the bay.</summary>
+    BackhoePush,
+
+    /// <summary>Carry the level's pallets with the forklift and set each down on its own zone.</summary>
+    ForkliftPallets,
 }

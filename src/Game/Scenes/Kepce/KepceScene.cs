@@ -52,7 +52,18 @@ public static class KepceScene
         YardModel.BuildGround(scene, palette);
         BuildRamp(scene, palette);
         BuildCrates(scene, palette);
-        KepceRig rig = KepceModel.Build(scene, palette, MachinePosition, 0f);
+        BuildMachine(scene, palette, keys, MachinePosition, 0f);
+    }
+
+    /// <summary>
+    /// The backhoe loader at <paramref name="position"/>, turned by <paramref name="yaw"/>, with
+    /// everything a player works it through: its components on the keys of <paramref name="keys"/>,
+    /// the chase camera, the on-screen controls and the camera panel. The level scene builds it
+    /// into a level through this too.
+    /// </summary>
+    public static YardMachine BuildMachine(Scene scene, Palette palette, KeyTable<KepceControls> keys, Vector3 position, float yaw)
+    {
+        KepceRig rig = KepceModel.Build(scene, palette, position, yaw);
         KepceDimensions d = rig.Dimensions;
 
         // ---- camera ----
@@ -122,6 +133,17 @@ public static class KepceScene
         controls.AddComponent(help);
         controls.AddComponent(back);
         controls.AddComponent<GamepadJoystickBinding>(g => g.RightStickJoystick = FrontArrow.JoystickName);
+        return new YardMachine
+        {
+            Root = rig.Root,
+            Vehicle = vehicle,
+            Camera = chase,
+            Controls = controls,
+            Canvas = ui.Canvas.Node,
+            Back = back,
+            Help = help,
+            Nodes = new[] { rig.Root, chase.Node, ui.Canvas.Node, cameraPanel, controls },
+        };
     }
 
     /// <summary>The main camera, chasing <paramref name="target"/> and kept above the ground.</summary>
@@ -301,17 +323,24 @@ public static class KepceScene
     {
         for (int i = 0; i < CratePositions.Length; i++)
         {
-            SceneNode crate = Node(scene, $"Kasa{i + 1}", null, CratePositions[i] + new Vector3(0f, CrateSize.Y * 0.5f + 0.01f, 0f));
-            Box(scene, $"Kasa{i + 1}Body", crate, Vector3.Zero, CrateSize, p.Crate);
-            Box(scene, $"Kasa{i + 1}Band", crate, Vector3.Zero, CrateSize + new Vector3(0.02f, -0.7f, 0.02f), p.Stripes);
-            BoxCollider(crate, Vector3.Zero, CrateSize);
-            crate.AddComponent<RigidBody>(rb =>
-            {
-                rb.Mass = CrateMass;
-                rb.Drag = 0.5f;
-            });
-            crate.Layer = YardModel.LoadLayer;
-            crate.Tag = CrateTag;
+            BuildCrate(scene, p, $"Kasa{i + 1}", null, CratePositions[i]);
         }
+    }
+
+    /// <summary>A loose crate for the front bucket, standing on the ground at <paramref name="at"/>.</summary>
+    public static SceneNode BuildCrate(Scene scene, Palette p, string name, SceneNode? parent, Vector3 at)
+    {
+        SceneNode crate = Node(scene, name, parent, at + new Vector3(0f, CrateSize.Y * 0.5f + 0.01f, 0f));
+        Box(scene, name + "Body", crate, Vector3.Zero, CrateSize, p.Crate);
+        Box(scene, name + "Band", crate, Vector3.Zero, CrateSize + new Vector3(0.02f, -0.7f, 0.02f), p.Stripes);
+        BoxCollider(crate, Vector3.Zero, CrateSize);
+        crate.AddComponent<RigidBody>(rb =>
+        {
+            rb.Mass = CrateMass;
+            rb.Drag = 0.5f;
+        });
+        crate.Layer = YardModel.LoadLayer;
+        crate.Tag = CrateTag;
+        return crate;
     }
 }

@@ -1,6 +1,12 @@
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes.Insaat;
+using Santiye.Game.Crane;
+using Santiye.Game.Scenes.Kepce;
+using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
+using Santiye.Platform.Input;
+using Santiye.Platform.Packages.Vehicles;
+using Santiye.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Santiye.Tests.Game.Scenes.Insaat;
@@ -43,7 +49,16 @@ public class InsaatLevelRunTests
         Assert.Same(w.Scene.FindNode("Manager" + index), manager.Node);
         SceneNode finish = manager.finishObject!;
 
-        if (level.Task == InsaatTask.TruckDelivery)
+        AssertOnlyTheLevelsMachinesRun(w, level);
+        if (level.Task == InsaatTask.BackhoePush)
+        {
+            new BackhoeLevelPlayer(w, level, _out).Play();
+        }
+        else if (level.Task == InsaatTask.ForkliftPallets)
+        {
+            new ForkliftLevelPlayer(w, level, _out).Play();
+        }
+        else if (level.Task == InsaatTask.TruckDelivery)
         {
             var truck = new TruckDriver(w);
             truck.Couple();
@@ -92,5 +107,37 @@ public class InsaatLevelRunTests
         Assert.Equal(index == ResultsPanel.LastLevel, w.Scene.FindNode("ContinueLastButton")!.ActiveSelf);
         _out.WriteLine($"level {index} ({level.Task}): {manager.earnedStars} stars, {manager.Collisions} hits, {LevelSelect.BestTimeText(minutesLeft, secondsLeft)} left of {level.Minutes}:{level.Seconds:00}");
         Assert.True(manager.earnedStars >= 1, "a scripted run that hits the obstacles proves little");
+    }
+
+    /// <summary>
+    /// A backhoe or forklift level has its own machine driving, with the camera on it and its
+    /// help on F1; the crane yard's machines are put away. A crane or truck level has no other
+    /// machine about.
+    /// </summary>
+    private static void AssertOnlyTheLevelsMachinesRun(InsaatWorld w, InsaatLevel level)
+    {
+        var vehicles = w.Scene.ComponentsOfType<WheeledVehicle>().Where(v => v.IsActiveAndEnabled).ToList();
+        Camera main = Camera.Main(w.Scene)!;
+        if (level.HasOwnMachine)
+        {
+            SceneNode own = w.Scene.FindNode("Machines" + level.Index)!;
+            WheeledVehicle vehicle = Assert.Single(vehicles);
+            Assert.True(vehicle.Node.IsChildOf(own));
+            Assert.False(w.Scene.FindComponent<VexCompactCar>()!.Node.ActiveInHierarchy);
+            Assert.False(w.Truck.Node.ActiveInHierarchy);
+            Assert.Same(vehicle.Node, main.Node.GetComponent<ChaseCamera>()!.Target!.Parent);
+            KeyBindingTable help = KeyBindingTable.For(w.Scene)!;
+            Assert.True(help.Node.IsChildOf(own));
+            Assert.Contains((InsaatScene.BackHelpKeys, InsaatScene.BackHelpAction), help.Rows);
+            // The yard's own way back is not this scene's: Escape leads to the level select only.
+            Assert.Single(help.Rows, r => r.Keys == InsaatScene.BackHelpKeys);
+            Assert.False(own.GetComponentInChildren<KepceBackKey>(includeInactive: true)!.Enabled);
+        }
+        else
+        {
+            Assert.Empty(vehicles);
+            Assert.True(w.Scene.FindComponent<VexCompactCar>()!.Node.ActiveInHierarchy);
+            Assert.NotNull(main.GetComponent<CameraVex>());
+        }
     }
 }

@@ -45,6 +45,29 @@ public class InsaatSceneTests
         Assert.False(w.Scene.FindNode("Level0")!.ActiveSelf);
     }
 
+    /// <summary>In a backhoe or forklift level the hits are the level's own machine's and loads': a crate or pallet set on a cone counts.</summary>
+    [Theory]
+    [InlineData(6, "Palet6_2", "Cone6_1", "0/2")]
+    [InlineData(8, "Kasa8_3", "Cone8_1", "0/4")]
+    public void In_a_level_with_its_own_machine_the_hud_counts_its_loads_and_a_load_dropped_on_a_cone_is_a_hit(int level, string load, string cone, string count)
+    {
+        var w = new InsaatWorld(InsaatScene.Name, level: level);
+        w.World.Step();
+        Assert.Equal("BÖLÜM " + (level + 1), Text(w, "LevelNumber"));
+        Assert.Equal(count, w.Scene.FindNode("Counter" + level)!.GetComponent<TextLabel>()!.Text);
+        w.World.Run(2f);
+        Assert.Equal("0", Text(w, "Hits"));
+
+        LevelObstacle obstacle = w.Scene.FindNode(cone)!.GetComponent<LevelObstacle>()!;
+        w.Scene.FindNode(load)!.Position = obstacle.Node.Position + new Vector3(0f, 1.5f, 0f);
+        w.World.Run(3f);
+        Assert.True(w.Manager.Collisions >= 1);
+        Assert.Equal(w.Manager.Collisions, obstacle.Hits);
+        Assert.Equal(w.Manager.Collisions.ToString(), Text(w, "Hits"));
+        // Nothing was delivered by the fall.
+        Assert.Equal(count, w.Scene.FindNode("Counter" + level)!.GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void A_level_whose_time_runs_out_shows_the_retry_screen_writes_nothing_and_retry_plays_it_again()
     {
