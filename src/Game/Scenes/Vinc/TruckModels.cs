@@ -70,7 +70,7 @@ public static class TruckModels
         Motor = 9000f,
         SportMotor = 12000f,
         MaxSpeed = 15f,
-        Steer = 34f,
+        Steer = 40f,
         HoldBrake = 14000f,
     };
 
