@@ -14,6 +14,9 @@ namespace Santiye.Game.Missions;
 /// </summary>
 public class TruckGarage : Component
 {
+    /// <summary>The panel's line before the player does anything.</summary>
+    public const string Welcome = "Bölümlerde kazandığın parayla yeni kamyonlar al, kamyonunu istediğin renge boya.";
+
     // ---- scene settings -------------------------------------------------------------------
 
     /// <summary>Where the back button goes: the main menu, or <see cref="fallbackScene"/> while the game has no menu.</summary>
@@ -63,6 +66,9 @@ public class TruckGarage : Component
     /// <summary>The colour swatches: shown for an owned truck only.</summary>
     public SceneNode? colourPanel;
 
+    /// <summary>A ring round each swatch, by colour index: lit round the colour of the truck shown.</summary>
+    public List<SceneNode> swatchMarks = new();
+
     public Key previousKey = Key.LeftArrow;
     public Key nextKey = Key.RightArrow;
     public Key chooseKey = Key.Return;
@@ -85,7 +91,7 @@ public class TruckGarage : Component
     {
         // The showroom opens on the chosen truck; an unknown number opens on the first.
         shown = Chosen >= 0 && Chosen < TruckCount ? Chosen : 0;
-        Show(null);
+        Show(Welcome);
     }
 
     protected override void OnUpdate()
@@ -179,10 +185,7 @@ public class TruckGarage : Component
         bool chosenNow = Chosen != shown;
         Engine.Prefs.SetInt(PrefKeys.TruckID, shown);
         picker.SetColor(id);
-        if (chosenNow)
-        {
-            Show(names[shown] + " seçildi.");
-        }
+        Show(chosenNow ? names[shown] + " seçildi." : null);
     }
 
     /// <summary>Back to the main menu (the level select while there is none).</summary>
@@ -220,6 +223,11 @@ public class TruckGarage : Component
         chosenBadge?.SetActive(chosen);
         buyButton?.SetActive(!owned);
         colourPanel?.SetActive(owned);
+        int colour = Engine.Prefs.GetInt(PrefKeys.TruckColor(shown));
+        for (int i = 0; i < swatchMarks.Count; i++)
+        {
+            swatchMarks[i].SetActive(i == colour);
+        }
         if (nameLabel is not null && shown < names.Count)
         {
             nameLabel.Text = names[shown];

@@ -69,6 +69,9 @@ public static class GarageUi
         {
             int colour = i;
             var at = new Vector2((i % SwatchColumns - 0.5f) * 80f, -60f - (i / SwatchColumns) * 76f);
+            UIImage mark = Image(scene, "SwatchMark" + i, panel, Top, at + new Vector2(0f, 6f), new Vector2(72f, 72f), InsaatColors.Gold);
+            mark.Source = GarageIcons.Swatch;
+            garage.swatchMarks.Add(mark.Node);
             Image(scene, "SwatchRim" + i, panel, Top, at + new Vector2(0f, 3f), new Vector2(66f, 66f), new Vector4(1f, 1f, 1f, 0.9f)).Source = GarageIcons.Swatch;
             UIButton swatch = Button(scene, "Swatch" + i, panel, Top, at, new Vector2(60f, 60f), "", ToVector(TruckPaints.All[i]));
             swatch.Source = GarageIcons.Swatch;

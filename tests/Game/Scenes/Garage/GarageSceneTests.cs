@@ -172,6 +172,11 @@ public class GarageSceneTests
         Assert.All(body, c => Assert.Equal(expected, c));
         Assert.All(mini, c => Assert.Equal(expected, c));
         Assert.Equal(otherBefore, other.Color);
+        // The ring goes round the swatch of the colour now on the truck.
+        for (int i = 0; i < TruckPaints.All.Count; i++)
+        {
+            Assert.Equal(i == colour, g.World.Node("SwatchMark" + i).ActiveSelf);
+        }
     }
 
     [Theory]
