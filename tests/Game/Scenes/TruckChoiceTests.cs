@@ -86,42 +86,29 @@ public class TruckChoiceTests
         Assert.Equal(new Palette().TruckRed.Color, CabColour(world));
     }
 
-    // The second truck as a player drives it: parked still on its brakes, backed under the
-    // trailer, coupled, pulling the trailer ahead and braked to a stop with it.
+    // The second truck as a player drives it: taken, it stands still on its brakes; coupled, it
+    // pulls the trailer ahead in a straight line and the brake stops the rig.
     [Fact]
-    public void The_bonneted_truck_stands_still_backs_under_couples_and_pulls_the_trailer()
+    public void The_bonneted_truck_taken_stands_still_on_its_brakes()
     {
         TestWorld world = ChosenTruck.Yard(1);
         var truck = world.Scene.FindComponent<VexTruckController>()!;
-        var trailer = world.Scene.FindComponent<VexTrailer>()!;
-        RigidBody body = truck.trucRig!;
-        SceneNode kingpin = world.Node("TrailerKingpin");
         Assert.Null(truck.wheelColBL2);
-
         world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
         world.Run(2f);
         Vector3 parked = truck.Node.Position;
         world.Run(2f);
         Assert.True(Vector3.Distance(parked, truck.Node.Position) < 0.02f, $"the parked truck crept to {truck.Node.Position}");
-        Assert.True(body.Speed < 0.02f);
+        Assert.True(truck.trucRig!.Speed < 0.02f);
         Assert.True(Vector3.Dot(truck.Node.Up, Vector3.UnitY) > 0.999f, "the truck does not stand level");
+    }
 
-        world.SetAxis(InputState.Vertical, -0.3f);
-        float fastestBack = 0f;
-        world.RunUntil(() =>
-        {
-            fastestBack = MathF.Max(fastestBack, body.Speed);
-            return trailer.Enabled && truck.connectedImGreen!.Enabled;
-        }, 12f, "the coupling position under the trailer");
-        world.SetAxis(InputState.Vertical, 0f);
-        Assert.True(fastestBack > 0.5f, $"reversed at only {fastestBack} m/s");
-        world.Press(truck.braceKeye);
-        world.Run(1f);
-        world.Tap(trailer.connected);
-        world.Release(truck.braceKeye);
-        Assert.True(trailer.IsCoupled);
-        world.Run(2f);
-
+    [Fact]
+    public void The_bonneted_truck_pulls_the_coupled_trailer_straight_ahead_and_brakes_the_rig_to_a_stop()
+    {
+        (TestWorld world, VexTruckController truck, VexTrailer trailer) = VincRigTurningTests.CoupledRig(chosenTruck: 1);
+        RigidBody body = truck.trucRig!;
+        SceneNode kingpin = world.Node("TrailerKingpin");
         Vector3 trailerStart = trailer.Node.Position;
         world.SetAxis(InputState.Vertical, 1f);
         world.Run(4f);
