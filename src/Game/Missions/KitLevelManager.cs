@@ -75,6 +75,9 @@ public class KitLevelManager : Component
     /// <summary>Stars this run earned (0 when three or more hits left the stored stars alone).</summary>
     public int earnedStars;
 
+    /// <summary>Money this run paid into the garage's purse (nothing until the results are written).</summary>
+    public int earnedMoney;
+
     /// <summary>Whole minutes left on the clock.</summary>
     public int MinutesLeft => Clock.Minutes;
 
@@ -178,6 +181,7 @@ public class KitLevelManager : Component
         {
             prefs.SetInt(PrefKeys.TruckLevelNum, unlocked + 1);
         }
+        earnedMoney = LevelReward.Pay(prefs, earnedStars);
         resultsWritten = true;
     }
 

@@ -76,6 +76,9 @@ public static class PrefKeys
     /// <summary>Colour index of truck <paramref name="truck"/>.</summary>
     public static string TruckColor(int truck) => "TruckColor" + Number(truck);
 
+    /// <summary>1 = truck <paramref name="truck"/> has been bought in the garage's shop (a free truck needs none).</summary>
+    public static string TruckBought(int truck) => "TruckBought" + Number(truck);
+
     /// <summary>1 = the first task of the scene <paramref name="sceneName"/> is done.</summary>
     public static string Level1Completed(string sceneName) => sceneName + "Level1Completed";
 

@@ -207,15 +207,18 @@ public class VexTruckController : Component
 
     private readonly SpeedReadOut _speed = new();
 
-    /// <summary>Wires the six wheel fields and their visible models from a built wheel set: the front axle, then the two rear axles.</summary>
+    /// <summary>
+    /// Wires the six wheel fields and their visible models from a built wheel set: the front axle,
+    /// then the two rear axles. A two-axle truck leaves the second rear axle's fields empty.
+    /// </summary>
     public void UseWheels(WheelSet wheels)
     {
         (wheelColFL, wheelColFR) = wheels.Axle(0);
         (wheelColBL1, wheelColBR1) = wheels.Axle(1);
-        (wheelColBL2, wheelColBR2) = wheels.Axle(2);
         (wheelFL, wheelFR) = wheels.VisualAxle(0);
         (wheelBL1, wheelBR1) = wheels.VisualAxle(1);
-        (wheelBL2, wheelBR2) = wheels.VisualAxle(2);
+        (wheelColBL2, wheelColBR2) = wheels.AxleCount > 2 ? wheels.Axle(2) : (null, null);
+        (wheelBL2, wheelBR2) = wheels.AxleCount > 2 ? wheels.VisualAxle(2) : (null, null);
     }
 
     // Parked on its brakes from the first frame, and again whenever its engine is switched off.
@@ -258,8 +261,8 @@ public class VexTruckController : Component
     /// <summary>The wheel whose speed says the truck is stopped or coasting, for the idle brake and the lamps.</summary>
     private PhysicsWheel? SensedWheel => wheelColFL;
 
-    /// <summary>The wheel whose speed lets a backward input reverse: the last axle's right one.</summary>
-    private PhysicsWheel? ReverseSensedWheel => wheelColBR2;
+    /// <summary>The wheel whose speed lets a backward input reverse: the last axle's right one (the first rear axle's on a two-axle truck).</summary>
+    private PhysicsWheel? ReverseSensedWheel => wheelColBR2 ?? wheelColBR1;
 
     private void Drive()
     {

@@ -13,11 +13,13 @@ public class VincCouplingStopTests
     // Backing on past the kingpin plate used to run the fifth wheel 1.8 m beyond the pin, until
     // the cab met the bed, with the coupling icon dark.
     [Theory]
-    [InlineData(-0.3f)]
-    [InlineData(-1f)]
-    public void A_truck_backing_under_the_trailer_stops_with_its_fifth_wheel_under_the_kingpin(float reverse)
+    [InlineData(-0.3f, 0)]
+    [InlineData(-1f, 0)]
+    [InlineData(-0.3f, 1)]
+    [InlineData(-1f, 1)]
+    public void A_truck_backing_under_the_trailer_stops_with_its_fifth_wheel_under_the_kingpin(float reverse, int chosenTruck)
     {
-        var world = new TestWorld(VincScene.Build);
+        TestWorld world = ChosenTruck.Yard(chosenTruck);
         var truck = world.Scene.FindComponent<VexTruckController>()!;
         var trailer = world.Scene.FindComponent<VexTrailer>()!;
         SceneNode kingpin = world.Node("TrailerKingpin");

@@ -16,6 +16,9 @@ public class VincFullLockTests
     {
         Truck,
         Carrier,
+
+        /// <summary>The garage's second truck, the bonneted two-axle one.</summary>
+        BonnetedTruck,
     }
 
     /// <summary>
@@ -24,14 +27,14 @@ public class VincFullLockTests
     /// </summary>
     private static (TestWorld World, SceneNode Machine, RigidBody Body, float MaxSpeed) Alone(Machine machine)
     {
-        var world = new TestWorld(VincScene.Build);
+        TestWorld world = ChosenTruck.Yard(machine == Machine.BonnetedTruck ? 1 : 0);
         var truck = world.Scene.FindComponent<VexTruckController>()!;
         var carrier = world.Scene.FindComponent<VexCompactCar>()!;
         var menu = world.Scene.FindComponent<MenuSceneSym>()!;
         world.Node("YardBoundary").SetActive(false);
         world.Node("Platform").SetActive(false);
         world.Scene.FindComponent<VexTrailer>()!.Node.SetActive(false);
-        if (machine == Machine.Truck)
+        if (machine != Machine.Carrier)
         {
             menu.OnClick_Truck();
             world.Run(0.5f);
@@ -44,8 +47,8 @@ public class VincFullLockTests
             truck.Node.SetActive(false);
         }
         world.Run(0.5f);
-        SceneNode node = machine == Machine.Truck ? truck.Node : carrier.Node;
-        return (world, node, node.GetComponent<RigidBody>()!, machine == Machine.Truck ? truck.maxMotor : carrier.maxMotor);
+        SceneNode node = machine != Machine.Carrier ? truck.Node : carrier.Node;
+        return (world, node, node.GetComponent<RigidBody>()!, machine != Machine.Carrier ? truck.maxMotor : carrier.maxMotor);
     }
 
     /// <summary>
@@ -58,9 +61,9 @@ public class VincFullLockTests
     private static float SteeringRadius(Machine machine)
     {
         float Tan(float degrees) => MathF.Tan(degrees * MathF.PI / 180f);
-        if (machine == Machine.Truck)
+        if (machine != Machine.Carrier)
         {
-            TruckDimensions t = TruckDimensions.Default;
+            TruckDimensions t = ChosenTruck.Dimensions(machine == Machine.BonnetedTruck ? 1 : 0);
             return (t.Wheels.AxleZ[0] - t.Wheels.AxleZ[1]) / Tan(t.Steer);
         }
         CraneDimensions c = CraneDimensions.Default;
@@ -77,15 +80,18 @@ public class VincFullLockTests
     [InlineData(Machine.Carrier, 0.3f, false, 5f)]
     [InlineData(Machine.Carrier, 1f, false, 12f)]
     [InlineData(Machine.Carrier, 1f, true, 12f)]
+    [InlineData(Machine.BonnetedTruck, 0.3f, false, 5f)]
+    [InlineData(Machine.BonnetedTruck, 1f, false, 12f)]
+    [InlineData(Machine.BonnetedTruck, 1f, true, 12f)]
     public void On_full_lock_the_machine_alone_circles_no_tighter_than_its_steering_and_never_swings_round(Machine machine, float throttle, bool sport, float minKmh)
     {
         (TestWorld world, SceneNode node, RigidBody body, float maxSpeed) = Alone(machine);
         if (sport)
         {
-            world.Press(machine == Machine.Truck ? node.GetComponent<VexTruckController>()!.sportMotor : node.GetComponent<VexCompactCar>()!.sportKey);
+            world.Press(machine != Machine.Carrier ? node.GetComponent<VexTruckController>()!.sportMotor : node.GetComponent<VexCompactCar>()!.sportKey);
         }
         world.SetAxis(InputState.Vertical, throttle);
-        world.SetAxis(InputState.Horizontal, machine == Machine.Truck ? 1f : -1f);
+        world.SetAxis(InputState.Horizontal, machine != Machine.Carrier ? 1f : -1f);
         world.Run(3f);
 
         const float seconds = 9f;
@@ -106,6 +112,7 @@ public class VincFullLockTests
     [Theory]
     [InlineData(Machine.Truck)]
     [InlineData(Machine.Carrier)]
+    [InlineData(Machine.BonnetedTruck)]
     public void Full_throttle_on_a_straight_run_still_reaches_the_speed_cap(Machine machine)
     {
         (TestWorld world, SceneNode node, RigidBody body, float maxSpeed) = Alone(machine);

@@ -12,9 +12,9 @@ namespace Santiye.Tests.Game.Scenes;
 public class VincRigTurningTests
 {
     /// <summary>Takes the truck, backs it under the trailer, couples it and lets the legs come up.</summary>
-    internal static (TestWorld World, VexTruckController Truck, VexTrailer Trailer) CoupledRig()
+    internal static (TestWorld World, VexTruckController Truck, VexTrailer Trailer) CoupledRig(int chosenTruck = 0)
     {
-        var world = new TestWorld(VincScene.Build);
+        TestWorld world = ChosenTruck.Yard(chosenTruck);
         var truck = world.Scene.FindComponent<VexTruckController>()!;
         var trailer = world.Scene.FindComponent<VexTrailer>()!;
         world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
@@ -34,11 +34,13 @@ public class VincRigTurningTests
     // The rig used to stand still at 30 % throttle on full lock, and to run wide at speed: about
     // 8.5 m where the truck's steering gives 6.3 m, and 125 m at 45-50 km/h.
     [Theory]
-    [InlineData(0.3f, 1f, 7f)]
-    [InlineData(1f, 10f, 60f)]
-    public void On_full_lock_the_coupled_rig_keeps_moving_and_turns_close_to_its_steering_geometry(float throttle, float minSpeed, float maxRadius)
+    [InlineData(0.3f, 1f, 7f, 0)]
+    [InlineData(1f, 10f, 60f, 0)]
+    [InlineData(0.3f, 1f, 7f, 1)]
+    [InlineData(1f, 10f, 60f, 1)]
+    public void On_full_lock_the_coupled_rig_keeps_moving_and_turns_close_to_its_steering_geometry(float throttle, float minSpeed, float maxRadius, int chosenTruck)
     {
-        (TestWorld world, VexTruckController truck, VexTrailer trailer) = CoupledRig();
+        (TestWorld world, VexTruckController truck, VexTrailer trailer) = CoupledRig(chosenTruck);
         // A circle at full throttle is wider than the yard: take its walls away, the ground runs on.
         world.Node("YardBoundary").SetActive(false);
         world.SetAxis(InputState.Vertical, throttle);

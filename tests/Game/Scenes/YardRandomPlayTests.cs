@@ -31,16 +31,18 @@ public class YardRandomPlayTests
         int count = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_RANDOM_PLAY_SEEDS"), out int n) && n > 0 ? n : 4;
         for (int seed = 1; seed <= count; seed++)
         {
-            yield return new object[] { seed };
+            // Each seed in the yard's own truck and in the garage's second, the bonneted two-axle one.
+            yield return new object[] { seed, 0 };
+            yield return new object[] { seed, 1 };
         }
     }
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void Random_play_in_the_crane_yard_never_loses_a_body(int seed)
+    public void Random_play_in_the_crane_yard_never_loses_a_body(int seed, int chosenTruck)
     {
         int frames = int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_RANDOM_PLAY_FRAMES"), out int n) && n > 0 ? n : DefaultFrames;
-        var world = new TestWorld(VincScene.Build);
+        TestWorld world = ChosenTruck.Yard(chosenTruck);
         InputState input = world.Engine.Input;
         var menu = world.Scene.FindComponent<MenuSceneSym>()!;
         List<RigidBody> bodies = YardSoundness.Bodies(world);
@@ -60,7 +62,7 @@ public class YardRandomPlayTests
             if (fault is not null)
             {
                 int from = Math.Max(0, log.Count - 12);
-                Assert.Fail($"seed {seed}, frame {f}: {fault}\nlast moves:\n{string.Join("\n", log.GetRange(from, log.Count - from))}");
+                Assert.Fail($"seed {seed}, truck {chosenTruck}, frame {f}: {fault}\nlast moves:\n{string.Join("\n", log.GetRange(from, log.Count - from))}");
             }
         }
     }

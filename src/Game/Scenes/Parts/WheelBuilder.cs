@@ -36,6 +36,20 @@ public static class WheelBuilder
         return set;
     }
 
+    /// <summary>
+    /// The visible wheels alone, where <see cref="Build"/> would put them, with no physics: a
+    /// model that only stands to be looked at (a showroom truck, a miniature).
+    /// </summary>
+    public static void BuildVisuals(Scene scene, SceneNode body, WheelLayout layout, WheelPaint paint)
+    {
+        for (int slot = 0; slot < layout.AxleZ.Length * 2; slot++)
+        {
+            int axle = slot / 2;
+            Vector3 mount = MountAt(layout, axle, slot % 2 == 1 ? 1f : -1f);
+            WheelMesh.Build(scene, (layout.VisualPrefix ?? layout.MountPrefix) + (layout.Labels?[slot] ?? ""), body, VisualAt(layout, mount), paint, layout.Tuning.Radius, layout.Widths?[axle] ?? layout.Tuning.Radius);
+        }
+    }
+
     /// <summary>A mudguard over each wheel: named <paramref name="prefix"/>, the axle's index and L or R, at ±<paramref name="x"/>.</summary>
     public static void Fenders(Scene scene, SceneNode body, string prefix, float[] axleZ, float x, float y, Vector3 size, Material material)
     {
@@ -49,7 +63,7 @@ public static class WheelBuilder
     private static (PhysicsWheel, SceneNode?) Wheel(Scene scene, SceneNode body, WheelLayout layout, WheelPaint? paint, int axle, float side, string label)
     {
         WheelTuning t = layout.Tuning;
-        SceneNode mount = Node(scene, layout.MountPrefix + label, body, new Vector3(side * layout.TrackHalf, layout.MountHeight, layout.AxleZ[axle]));
+        SceneNode mount = Node(scene, layout.MountPrefix + label, body, MountAt(layout, axle, side));
         PhysicsWheel wheel = mount.AddComponent<PhysicsWheel>(w =>
         {
             w.Radius = t.Radius;
@@ -67,10 +81,17 @@ public static class WheelBuilder
             return (wheel, null);
         }
         string name = prefix + label;
-        Vector3 at = mount.LocalPosition - new Vector3(0f, t.SuspensionDistance * 0.5f, 0f);
+        Vector3 at = VisualAt(layout, mount.LocalPosition);
         SceneNode visual = paint is null
             ? Node(scene, name, body, at)
             : WheelMesh.Build(scene, name, body, at, paint, t.Radius, layout.Widths![axle]);
         return (wheel, visual);
     }
+
+    private static Vector3 MountAt(WheelLayout layout, int axle, float side) =>
+        new(side * layout.TrackHalf, layout.MountHeight, layout.AxleZ[axle]);
+
+    // A visible wheel starts at mid travel under its mount.
+    private static Vector3 VisualAt(WheelLayout layout, Vector3 mount) =>
+        mount - new Vector3(0f, layout.Tuning.SuspensionDistance * 0.5f, 0f);
 }

@@ -46,6 +46,25 @@ public sealed record TruckDimensions
         Drive = WheelDrive.RearAxles,
     };
 
+    /// <summary>The bodywork beyond the chassis and the cab: a flat-fronted cab's grille, bumper, roof fairing, tanks and exhaust.</summary>
+    public TruckTrim[] Trim { get; init; } =
+    {
+        new("TruckGrille", TrimShape.Box, new Vector3(0f, 1.55f, 3.01f), new Vector3(1.6f, 0.6f, 0.04f), TrimFinish.Chrome),
+        new("TruckBumper", TrimShape.Box, new Vector3(0f, 0.9f, 3.05f), new Vector3(2.45f, 0.35f, 0.2f), TrimFinish.Chassis),
+        new("TruckRoofFairing", TrimShape.Box, new Vector3(0f, 3.65f, 1.85f), new Vector3(2.3f, 0.35f, 1.4f), TrimFinish.Paint),
+        new("FuelTankL", TrimShape.Box, new Vector3(-1.05f, 0.85f, 0.4f), new Vector3(0.45f, 0.55f, 1.2f), TrimFinish.Chrome),
+        new("FuelTankR", TrimShape.Box, new Vector3(1.05f, 0.85f, 0.4f), new Vector3(0.45f, 0.55f, 1.2f), TrimFinish.Chrome),
+        new("Exhaust", TrimShape.Upright, new Vector3(-1.15f, 3.0f, 1.05f), new Vector3(0.14f, 1.6f, 0.14f), TrimFinish.Chrome),
+    };
+
+    /// <summary>The left headlamp and the left front turn signal; the right ones mirror them.</summary>
+    public Vector3 HeadlampAt { get; init; } = new(-0.9f, 1.15f, 3.16f);
+    public Vector3 FrontSignalAt { get; init; } = new(-1.15f, 1.15f, 3.16f);
+
+    /// <summary>Height and place along the truck of the rear lamps, on the chassis' tail.</summary>
+    public float RearLampY { get; init; } = 1.05f;
+    public float RearLampZ { get; init; } = -3.42f;
+
     /// <summary>The fifth wheel, where the trailer's kingpin rests and the coupling probe looks up from.</summary>
     public Vector3 CouplingPoint { get; init; } = new(0f, 1.2f, -1.7f);
 

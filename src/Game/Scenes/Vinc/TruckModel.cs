@@ -9,86 +9,149 @@ using static Santiye.Game.Scenes.ScenePart;
 namespace Santiye.Game.Scenes.Vinc;
 
 /// <summary>
-/// Builds a three-axle tractor unit from primitives: a steered front axle and two driven rear
-/// axles, a cab over the engine, the fifth wheel behind it, and its lamps with lenses that glow.
+/// Builds a tractor unit from primitives and its <see cref="TruckDimensions"/>: the chassis, the
+/// cab and the bodywork around it, a steered front axle and the driven axles behind it, the fifth
+/// wheel, and its lamps with lenses that glow. The same record also gives the truck's look alone
+/// (no body, no physics, no lights) for the garage's showroom and its miniatures.
 /// </summary>
 public static class TruckModel
 {
     public const int JawLayer = 21;
 
-    public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation, TruckDimensions? dimensions = null)
+    /// <param name="paint">The body's paint; the palette's truck red when not given.</param>
+    public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation, TruckDimensions? dimensions = null, Material? paint = null)
     {
         TruckDimensions d = dimensions ?? TruckDimensions.Default;
+        Material body = paint ?? p.TruckRed;
         SceneNode root = Node(scene, "VexTruck", null, position);
         root.Rotation = rotation;
 
-        Box(scene, "TruckChassis", root, d.ChassisCenter, d.ChassisSize, p.TruckChassis);
-        CabBuilder.Build(scene, root, d.Cab, p.TruckRed, p.Glass);
-        Box(scene, "TruckGrille", root, new Vector3(0f, 1.55f, 3.01f), new Vector3(1.6f, 0.6f, 0.04f), p.Chrome);
-        Box(scene, "TruckBumper", root, new Vector3(0f, 0.9f, 3.05f), new Vector3(2.45f, 0.35f, 0.2f), p.TruckChassis);
-        Box(scene, "TruckRoofFairing", root, d.Cab.Center + new Vector3(0f, 1.3f, -0.2f), new Vector3(2.3f, 0.35f, 1.4f), p.TruckRed);
-        Box(scene, "FuelTankL", root, new Vector3(-1.05f, 0.85f, 0.4f), new Vector3(0.45f, 0.55f, 1.2f), p.Chrome);
-        Box(scene, "FuelTankR", root, new Vector3(1.05f, 0.85f, 0.4f), new Vector3(0.45f, 0.55f, 1.2f), p.Chrome);
-        Cylinder(scene, "Exhaust", root, new Vector3(-1.15f, 3.0f, 1.05f), 0.14f, 1.6f, p.Chrome);
-        SceneNode coupling = Node(scene, "FifthWheel", root, d.CouplingPoint);
-        Cylinder(scene, "FifthWheelPlate", coupling, new Vector3(0f, -0.03f, 0f), 1.1f, 0.08f, p.CraneDark);
+        SceneNode coupling = Bodywork(scene, root, d, p, body);
         // The jaw's front wall: the trailer's kingpin comes to rest against it, over the plate's centre.
-        Box(scene, "FifthWheelJaw", coupling, d.JawCenter, d.JawSize, p.CraneDark);
         SceneNode jaw = Node(scene, "FifthWheelJawStop", coupling, d.JawCenter);
         BoxCollider(jaw, Vector3.Zero, d.JawSize);
         jaw.Layer = JawLayer;
         LayerRules.CollideOnlyWith(scene, JawLayer, TrailerModel.KingpinPinLayer);
-        WheelBuilder.Fenders(scene, root, "TruckFender", d.Wheels.AxleZ, 1.0f, 1.55f, new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
         BoxCollider(root, d.ChassisCenter, d.ChassisSize);
         BoxCollider(root, d.Cab.Center, d.Cab.Size);
+        foreach (TruckTrim trim in d.Trim)
+        {
+            if (trim.Solid)
+            {
+                BoxCollider(root, trim.Center, trim.Size);
+            }
+        }
 
         SceneNode com = Node(scene, "TruckCenterOfMass", root, d.CenterOfMass);
         // Parked and frozen until the player takes the truck.
-        RigidBody body = MachineBody.Add(root, d.Mass, rb => rb.Constraints = RigidBodyConstraints.FreezeAll);
+        RigidBody rigidBody = MachineBody.Add(root, d.Mass, rb => rb.Constraints = RigidBodyConstraints.FreezeAll);
 
         WheelSet wheels = WheelBuilder.Build(scene, root, d.Wheels, p.Wheels);
 
-        Material head = new(p.Headlamp);
-        Material brake = new(p.BrakeLamp);
-        Material reverse = new(p.Reverse);
-        Material indicator = new(p.Indicator);
-        Light[] headlights =
-        {
-            LampBuilder.Lamp(scene, "HeadlightL", root, new Vector3(-0.9f, 1.15f, 3.16f), head, LampLight.Headlamp, lensFollowsLight: false),
-            LampBuilder.Lamp(scene, "HeadlightR", root, new Vector3(0.9f, 1.15f, 3.16f), head, LampLight.Headlamp, lensFollowsLight: false),
-        };
-        Light[] signals =
-        {
-            LampBuilder.Lamp(scene, "TurnSignalFL", root, new Vector3(-1.15f, 1.15f, 3.16f), indicator, LampLight.Indicator),
-            LampBuilder.Lamp(scene, "TurnSignalFR", root, new Vector3(1.15f, 1.15f, 3.16f), indicator, LampLight.Indicator),
-            LampBuilder.Lamp(scene, "TurnSignalRL", root, new Vector3(-0.95f, 1.05f, -3.42f), indicator, LampLight.Indicator),
-            LampBuilder.Lamp(scene, "TurnSignalRR", root, new Vector3(0.95f, 1.05f, -3.42f), indicator, LampLight.Indicator),
-        };
-        Light brakeL = LampBuilder.Lamp(scene, "BrakeLampL", root, new Vector3(-0.7f, 1.05f, -3.42f), brake, LampLight.Brake);
-        Light brakeR = LampBuilder.Lamp(scene, "BrakeLampR", root, new Vector3(0.7f, 1.05f, -3.42f), brake, LampLight.Brake);
-        Light reverseL = LampBuilder.Lamp(scene, "ReverseLampL", root, new Vector3(-0.45f, 1.05f, -3.42f), reverse, LampLight.Reverse);
-        Light reverseR = LampBuilder.Lamp(scene, "ReverseLampR", root, new Vector3(0.45f, 1.05f, -3.42f), reverse, LampLight.Reverse);
-        Box(scene, "RearLampBar", root, new Vector3(0f, 1.05f, -3.45f), new Vector3(2.2f, 0.12f, 0.04f), p.TruckChassis);
-
+        Material[] lenses = LensMaterials(p);
+        var lights = new Light[10];
+        Lamps(scene, root, d, lenses, lights);
         return new TruckRig
         {
             Dimensions = d,
             Root = root,
-            Body = body,
+            Body = rigidBody,
             CenterOfMass = com,
             Wheels = wheels,
             CouplingPoint = coupling,
-            TurnSignals = signals,
-            Headlights = headlights,
-            BrakeLeft = brakeL,
-            BrakeRight = brakeR,
-            ReverseLeft = reverseL,
-            ReverseRight = reverseR,
-            HeadlampMaterial = head,
-            BrakeMaterial = brake,
-            ReverseMaterial = reverse,
-            IndicatorMaterial = indicator,
-            PaintMaterial = p.TruckRed,
+            Headlights = lights[0..2],
+            TurnSignals = lights[2..6],
+            BrakeLeft = lights[6],
+            BrakeRight = lights[7],
+            ReverseLeft = lights[8],
+            ReverseRight = lights[9],
+            HeadlampMaterial = lenses[HeadLens],
+            BrakeMaterial = lenses[BrakeLens],
+            ReverseMaterial = lenses[ReverseLens],
+            IndicatorMaterial = lenses[IndicatorLens],
+            PaintMaterial = body,
         };
     }
+
+    /// <summary>
+    /// The truck's look alone on a node of its own, its tyres on the node's floor: bodywork,
+    /// wheels and dark lenses, with nothing that moves or collides.
+    /// </summary>
+    public static SceneNode BuildLook(Scene scene, string name, SceneNode? parent, Vector3 localPosition, TruckDimensions d, Palette p, Material paint)
+    {
+        SceneNode holder = Node(scene, name, parent, localPosition);
+        WheelTuning tyre = d.Wheels.Tuning;
+        // The visible wheels hang at mid travel: lift the truck so that they stand on the floor.
+        float floor = d.Wheels.MountHeight - tyre.SuspensionDistance * 0.5f - tyre.Radius;
+        SceneNode root = Node(scene, "Truck", holder, new Vector3(0f, -floor, 0f));
+        Bodywork(scene, root, d, p, paint);
+        WheelBuilder.BuildVisuals(scene, root, d.Wheels, p.Wheels);
+        Lamps(scene, root, d, LensMaterials(p), lights: null);
+        return holder;
+    }
+
+    /// <summary>Everything that is seen of the truck but its wheels and lamps; returns the fifth wheel's node.</summary>
+    private static SceneNode Bodywork(Scene scene, SceneNode root, TruckDimensions d, Palette p, Material paint)
+    {
+        Box(scene, "TruckChassis", root, d.ChassisCenter, d.ChassisSize, p.TruckChassis);
+        CabBuilder.Build(scene, root, d.Cab, paint, p.Glass);
+        foreach (TruckTrim trim in d.Trim)
+        {
+            Material m = trim.Finish switch
+            {
+                TrimFinish.Paint => paint,
+                TrimFinish.Chrome => p.Chrome,
+                TrimFinish.Dark => p.CraneDark,
+                _ => p.TruckChassis,
+            };
+            _ = trim.Shape switch
+            {
+                TrimShape.Upright => Cylinder(scene, trim.Name, root, trim.Center, trim.Size.X, trim.Size.Y, m),
+                TrimShape.Lengthwise => CylinderZ(scene, trim.Name, root, trim.Center, trim.Size.X, trim.Size.Y, m),
+                _ => Box(scene, trim.Name, root, trim.Center, trim.Size, m),
+            };
+        }
+        SceneNode coupling = Node(scene, "FifthWheel", root, d.CouplingPoint);
+        Cylinder(scene, "FifthWheelPlate", coupling, new Vector3(0f, -0.03f, 0f), 1.1f, 0.08f, p.CraneDark);
+        Box(scene, "FifthWheelJaw", coupling, d.JawCenter, d.JawSize, p.CraneDark);
+        WheelBuilder.Fenders(scene, root, "TruckFender", d.Wheels.AxleZ, 1.0f, 1.55f, new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
+        Box(scene, "RearLampBar", root, new Vector3(0f, d.RearLampY, d.RearLampZ - 0.03f), new Vector3(2.2f, 0.12f, 0.04f), p.TruckChassis);
+        return coupling;
+    }
+
+    /// <summary>
+    /// Every lamp of the truck, its lights in <paramref name="lights"/>' order: headlamps left and
+    /// right, turn signals front left, front right, rear left, rear right, brake lamps and
+    /// reversing lamps left and right. <paramref name="lights"/> null gives the lenses alone.
+    /// </summary>
+    private static void Lamps(Scene scene, SceneNode root, TruckDimensions d, Material[] lenses, Light[]? lights)
+    {
+        Vector3 head = d.HeadlampAt, signal = d.FrontSignalAt;
+        Vector3 mirror = new(-1f, 1f, 1f);
+        int next = 0;
+        void Lamp(string name, Vector3 at, int lens, LampLight light, bool lensFollowsLight = true)
+        {
+            if (lights is null)
+            {
+                Box(scene, name + "Lens", Node(scene, name, root, at), Vector3.Zero, LampBuilder.LensSize, lenses[lens]);
+                return;
+            }
+            lights[next++] = LampBuilder.Lamp(scene, name, root, at, lenses[lens], light, lensFollowsLight);
+        }
+        Lamp("HeadlightL", head, HeadLens, LampLight.Headlamp, lensFollowsLight: false);
+        Lamp("HeadlightR", head * mirror, HeadLens, LampLight.Headlamp, lensFollowsLight: false);
+        Lamp("TurnSignalFL", signal, IndicatorLens, LampLight.Indicator);
+        Lamp("TurnSignalFR", signal * mirror, IndicatorLens, LampLight.Indicator);
+        Lamp("TurnSignalRL", new Vector3(-0.95f, d.RearLampY, d.RearLampZ), IndicatorLens, LampLight.Indicator);
+        Lamp("TurnSignalRR", new Vector3(0.95f, d.RearLampY, d.RearLampZ), IndicatorLens, LampLight.Indicator);
+        Lamp("BrakeLampL", new Vector3(-0.7f, d.RearLampY, d.RearLampZ), BrakeLens, LampLight.Brake);
+        Lamp("BrakeLampR", new Vector3(0.7f, d.RearLampY, d.RearLampZ), BrakeLens, LampLight.Brake);
+        Lamp("ReverseLampL", new Vector3(-0.45f, d.RearLampY, d.RearLampZ), ReverseLens, LampLight.Reverse);
+        Lamp("ReverseLampR", new Vector3(0.45f, d.RearLampY, d.RearLampZ), ReverseLens, LampLight.Reverse);
+    }
+
+    private const int HeadLens = 0, BrakeLens = 1, ReverseLens = 2, IndicatorLens = 3;
+
+    /// <summary>The truck's own lens materials, so that its lamps glow apart from any other machine's.</summary>
+    private static Material[] LensMaterials(Palette p) => new Material[] { new(p.Headlamp), new(p.BrakeLamp), new(p.Reverse), new(p.Indicator) };
 }

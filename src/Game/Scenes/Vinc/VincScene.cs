@@ -31,7 +31,7 @@ public static class VincScene
         var palette = new Palette();
         YardModel.BuildGround(scene, palette);
         CraneRig crane = CraneModel.Build(scene, palette, CranePosition);
-        TruckRig truck = TruckModel.Build(scene, palette, TruckPosition, Quaternion.Identity);
+        TruckRig truck = TruckFactory.Build(scene, palette, TruckPosition, Quaternion.Identity);
         TrailerRig trailer = TrailerModel.Build(scene, palette, TrailerPosition, Quaternion.Identity);
         YardModel.BuildPlatform(scene, palette, PlatformPosition);
         LoadRig[] loads = YardModel.BuildLoads(scene, palette);
