@@ -11,6 +11,29 @@ namespace Santiye.Tests.Game.Scenes;
 
 public class VincParkingTests
 {
+    // The parked truck used to hang 0.35 m above the asphalt on its frozen body, and dropped
+    // onto its tyres the moment the player took it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_parked_truck_stands_on_its_tyres_and_does_not_drop_when_taken(int truckId)
+    {
+        TestWorld world = ChosenTruck.Yard(truckId);
+        var truck = world.Scene.FindComponent<VexTruckController>()!;
+        world.Run(0.5f);
+        float radius = truck.wheelColFL!.Radius;
+        foreach (SceneNode? wheel in new[] { truck.wheelFL, truck.wheelFR, truck.wheelBL1, truck.wheelBR1 })
+        {
+            Assert.InRange(wheel!.Position.Y - radius, -0.02f, 0.02f);
+        }
+        float parked = truck.Node.Position.Y;
+
+        world.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        world.Run(3f);
+        Assert.InRange(truck.Node.Position.Y - parked, -0.02f, 0.02f);
+        Assert.True(truck.Node.GetComponent<RigidBody>()!.Velocity.Length() < 0.05f);
+    }
+
     // The crane used to roll off on free wheels when the truck was taken first: nothing braked
     // it until its own engine had been started once.
     [Fact]

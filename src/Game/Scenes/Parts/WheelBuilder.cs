@@ -88,6 +88,14 @@ public static class WheelBuilder
         return (wheel, visual);
     }
 
+    /// <summary>
+    /// How far above its body's origin a wheel of <paramref name="layout"/> touches the ground
+    /// at mid travel (negative: below). A machine that is parked frozen before it has ever
+    /// settled must be built this much lower than the ground, or it hangs in the air.
+    /// </summary>
+    public static float TyreBottomAtMidTravel(WheelLayout layout) =>
+        layout.MountHeight - layout.Tuning.SuspensionDistance * 0.5f - layout.Tuning.Radius;
+
     private static Vector3 MountAt(WheelLayout layout, int axle, float side) =>
         new(side * layout.TrackHalf, layout.MountHeight, layout.AxleZ[axle]);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Missions;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Platform.Core;
 
 namespace Santiye.Game.Scenes.Vinc;
@@ -10,10 +11,15 @@ namespace Santiye.Game.Scenes.Vinc;
 /// </summary>
 public static class TruckFactory
 {
-    public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation)
+    /// <param name="ground">Where the truck stands: its tyres touch the ground at this point's height.</param>
+    public static TruckRig Build(Scene scene, Palette p, Vector3 ground, Quaternion rotation)
     {
         int truck = TruckModels.Resolve(scene.Engine.Prefs.GetInt(PrefKeys.TruckID));
-        TruckRig rig = TruckModel.Build(scene, p, position, rotation, TruckModels.All[truck]);
+        TruckDimensions model = TruckModels.All[truck];
+        // The truck waits frozen until it is taken, so it must be built standing on its tyres
+        // (its springs hold the wheels near mid travel under its weight).
+        Vector3 position = ground - new Vector3(0f, WheelBuilder.TyreBottomAtMidTravel(model.Wheels), 0f);
+        TruckRig rig = TruckModel.Build(scene, p, position, rotation, model);
         rig.Root.AddComponent<TruckColorLoader>(l =>
         {
             l.truck = truck;

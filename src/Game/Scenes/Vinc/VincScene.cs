@@ -19,7 +19,7 @@ public static class VincScene
     public const string Name = "vinc";
 
     public static readonly Vector3 CranePosition = new(0f, 0.05f, 0f);
-    public static readonly Vector3 TruckPosition = new(14f, 0.05f, 10.5f);
+    public static readonly Vector3 TruckPosition = new(14f, 0f, 10.5f);
     public static readonly Vector3 TrailerPosition = new(14f, 0.05f, -0.2f);
     public static readonly Vector3 PlatformPosition = new(-10f, 0f, 8f);
 
