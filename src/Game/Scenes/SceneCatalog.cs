@@ -15,6 +15,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        Texts.GameLanguage.Install(engine);
         engine.Scenes.Register(EmptyYard, BuildEmptyYard);
         engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
