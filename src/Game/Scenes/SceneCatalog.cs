@@ -27,6 +27,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
         engine.Scenes.Register(Forklift.ForkliftScene.Name, Forklift.ForkliftScene.Build);
         engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
+        engine.Scenes.Register(Tuslar.TuslarScene.Name, Tuslar.TuslarScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

@@ -274,9 +274,14 @@ public static class GameTexts
         ("Vazgeçildi.", "Cancelled."),
         ("Bu tablonun tuşları varsayılana döndü.", "This table's keys are back to their defaults."),
         ("VARSAYILANA DÖN", "RESET TO DEFAULTS"),
-        ("Sahneler: {0}", "Scenes: {0}"),
         ("← / → tablo · ↑ / ↓ tuş · Enter değiştir · Esc geri", "← / → table · ↑ / ↓ key · Enter change · Esc back"),
-        ("...", "..."),
+        ("Sahneler:", "Scenes:"),
+        ("Fare", "Mouse"),
+        ("önceki / sonraki tablo", "the table before / after"),
+        ("önceki / sonraki tuş", "the key before / after"),
+        ("seçili tuşu değiştir, sonra yenisine bas (Escape vazgeçer)", "change the chosen key, then press the new one (Escape cancels)"),
+        ("değiştirmek için bir tuşa tıkla; tablonun başka bir satırındaki tuş onunla yer değiştirir", "click a key to change it; a key that another row of the table has changes places with it"),
+        ("ana menüye dön", "back to the main menu"),
     ];
 
     /// <summary>Key names that read otherwise in Turkish; every other key keeps its name.</summary>

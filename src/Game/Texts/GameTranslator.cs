@@ -36,6 +36,11 @@ public sealed class GameTranslator : ITextTranslator
         {
             _kept.Add(kept);
         }
+        // The scene names that the controls screen lists are the scenes' names, as the game registers them.
+        foreach (GameKeyTable t in GameKeyTables.All)
+        {
+            _kept.Add(string.Join(", ", t.Scenes));
+        }
         foreach ((string tr, string en) in GameTexts.Pairs)
         {
             var entry = new TextEntry(new TextTemplate(tr), new TextTemplate(en));

@@ -11,4 +11,7 @@ public interface IKeyTable
 
     /// <summary>The table's own keys, before any rebinding, in the order they were bound.</summary>
     IReadOnlyList<IKeyBinding> KeyBindings { get; }
+
+    /// <summary>The help rows, in the order the help overlay shows them.</summary>
+    IReadOnlyList<IKeyTableRow> KeyRows { get; }
 }

@@ -28,6 +28,8 @@ public sealed class KeyTable<TControls> : IKeyTable
 
     IReadOnlyList<IKeyBinding> IKeyTable.KeyBindings => _bindings;
 
+    IReadOnlyList<IKeyTableRow> IKeyTable.KeyRows => _rows;
+
     public IReadOnlyList<KeyTableRow<TControls>> TableRows => _rows;
 
     /// <summary>Every help row as (keys, what they do), in the order the help overlay shows them.</summary>
