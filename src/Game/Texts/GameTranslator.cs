@@ -40,6 +40,7 @@ public sealed class GameTranslator : ITextTranslator
         foreach (GameKeyTable t in GameKeyTables.All)
         {
             _kept.Add(string.Join(", ", t.Scenes));
+            _kept.UnionWith(t.Scenes);
         }
         foreach ((string tr, string en) in GameTexts.Pairs)
         {
