@@ -91,29 +91,23 @@ public class GameTextsTests
     }
 
     [Theory]
-    [InlineData("KALAN SÜRE 03:12", "TIME LEFT 03:12")]
-    [InlineData("EN İYİ SÜRE 00:07", "BEST TIME 00:07")]
-    [InlineData("BÖLÜM 11", "LEVEL 11")]
-    [InlineData("Kasada taş: 17", "Rocks in the bed: 17")]
-    [InlineData("Left Shift + Q / E", "Left Shift + Q / E")]
-    [InlineData("Tab (held)", "Tab (held)")]
-    [InlineData("slew left / right (cabin raised, hook released)", "slew left / right (cabin raised, hook released)")]
-    [InlineData("EL FRENİ\nGAZ", "HAND BRAKE\nTHROTTLE")]
-    public void A_text_with_numbers_lines_or_keys_reads_in_English_with_its_numbers_as_they_are(string written, string english)
+    [InlineData(Language.English, "KALAN SÜRE 03:12", "TIME LEFT 03:12")]
+    [InlineData(Language.English, "EN İYİ SÜRE 00:07", "BEST TIME 00:07")]
+    [InlineData(Language.English, "BÖLÜM 11", "LEVEL 11")]
+    [InlineData(Language.English, "Kasada taş: 17", "Rocks in the bed: 17")]
+    [InlineData(Language.English, "Left Shift + Q / E", "Left Shift + Q / E")]
+    [InlineData(Language.English, "Tab (held)", "Tab (held)")]
+    [InlineData(Language.English, "slew left / right (cabin raised, hook released)", "slew left / right (cabin raised, hook released)")]
+    [InlineData(Language.English, "EL FRENİ\nGAZ", "HAND BRAKE\nTHROTTLE")]
+    [InlineData(Language.Turkish, "KALAN SÜRE 03:12", "KALAN SÜRE 03:12")]
+    [InlineData(Language.Turkish, "TIME LEFT 03:12", "KALAN SÜRE 03:12")]
+    [InlineData(Language.Turkish, "Left Shift + Q / E", "Sol Shift + Q / E")]
+    [InlineData(Language.Turkish, "Right Shift (held)", "Sağ Shift (basılı)")]
+    [InlineData(Language.Turkish, "Up Arrow / Down Arrow", "Yukarı Ok / Aşağı Ok")]
+    [InlineData(Language.Turkish, "slew left / right (cabin raised, hook released)", "sola / sağa dön (kabin kalkık, kanca bırakılmış)")]
+    public void A_text_reads_in_the_language_with_its_numbers_as_they_are_line_by_line_and_key_by_key(Language language, string written, string drawn)
     {
-        Assert.Equal(english, new GameTranslator(null).Translate(written, Language.English));
-    }
-
-    [Theory]
-    [InlineData("KALAN SÜRE 03:12", "KALAN SÜRE 03:12")]
-    [InlineData("TIME LEFT 03:12", "KALAN SÜRE 03:12")]
-    [InlineData("Left Shift + Q / E", "Sol Shift + Q / E")]
-    [InlineData("Right Shift (held)", "Sağ Shift (basılı)")]
-    [InlineData("Up Arrow / Down Arrow", "Yukarı Ok / Aşağı Ok")]
-    [InlineData("slew left / right (cabin raised, hook released)", "sola / sağa dön (kabin kalkık, kanca bırakılmış)")]
-    public void The_key_help_written_in_English_reads_in_Turkish(string written, string turkish)
-    {
-        Assert.Equal(turkish, new GameTranslator(null).Translate(written, Language.Turkish));
+        Assert.Equal(drawn, new GameTranslator(null).Translate(written, language));
     }
 
     [Fact]
