@@ -16,12 +16,14 @@ internal sealed class UIRenderer
     private readonly DesktopFont _font;
     private readonly GpuTextureCache _textures;
     private readonly DesktopInput _input;
+    private readonly TextWrap _wrap;
 
     public UIRenderer(DesktopFont font, GpuTextureCache textures, DesktopInput input)
     {
         _font = font;
         _textures = textures;
         _input = input;
+        _wrap = new TextWrap(font);
     }
 
     public void Draw(Engine engine)
@@ -37,7 +39,8 @@ internal sealed class UIRenderer
                     DrawImage(image, item.Rect);
                     break;
                 case UIText text:
-                    DrawText(ui.Display(text.Text), item.Rect, text.FontSize * item.Scale, text.Alignment, text.Color);
+                    float size = text.FontSize * item.Scale;
+                    DrawText(_wrap.Fit(ui.Display(text.Text), item.Rect.Width, item.Rect.Height, size), item.Rect, size, text.Alignment, text.Color);
                     break;
                 case UIButton button:
                     DrawButton(button, item, ui);
