@@ -22,43 +22,48 @@ public sealed class GameTranslator : ITextTranslator
     private static readonly string[] KeySeparators = [" + ", " / ", " or ", ", "];
 
     private readonly PrefStore? _prefs;
-    private readonly Dictionary<string, TextEntry> _exact = new(StringComparer.Ordinal);
-    private readonly List<(Regex Turkish, Regex English, TextEntry Entry)> _patterns = new();
-    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _keyNames = new(StringComparer.Ordinal);
+    // The table's index is the same for every engine: made once.
+    private static readonly Dictionary<string, TextEntry> Exact = new(StringComparer.Ordinal);
+    private static readonly List<(Regex Turkish, Regex English, TextEntry Entry)> Patterns = new();
+    private static readonly HashSet<string> Kept = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> KeyNameWords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Cached>[] _cache = [new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
 
     /// <summary>A translator of the game's texts that shows the keys kept in <paramref name="prefs"/> (the tables' own keys with none).</summary>
     public GameTranslator(PrefStore? prefs)
     {
         _prefs = prefs;
+    }
+
+    static GameTranslator()
+    {
         foreach (string kept in GameTexts.Kept)
         {
-            _kept.Add(kept);
+            Kept.Add(kept);
         }
         // The scene names that the controls screen lists are the scenes' names, as the game registers them.
         foreach (GameKeyTable t in GameKeyTables.All)
         {
-            _kept.Add(string.Join(", ", t.Scenes));
-            _kept.UnionWith(t.Scenes);
+            Kept.Add(string.Join(", ", t.Scenes));
+            Kept.UnionWith(t.Scenes);
         }
         foreach ((string tr, string en) in GameTexts.Pairs)
         {
             var entry = new TextEntry(new TextTemplate(tr), new TextTemplate(en));
             if (entry.Turkish.HasHoles)
             {
-                _patterns.Add((entry.Turkish.Matcher(Language.Turkish), entry.English.Matcher(Language.English), entry));
+                Patterns.Add((entry.Turkish.Matcher(Language.Turkish), entry.English.Matcher(Language.English), entry));
                 continue;
             }
             // The first pair of a form wins, so that a word with two meanings keeps its first.
-            _exact.TryAdd(entry.Turkish.Render(Language.Turkish, null, null), entry);
-            _exact.TryAdd(entry.English.Render(Language.English, null, null), entry);
+            Exact.TryAdd(entry.Turkish.Render(Language.Turkish, null, null), entry);
+            Exact.TryAdd(entry.English.Render(Language.English, null, null), entry);
         }
         foreach (Key k in Enum.GetValues<Key>())
         {
-            _keyNames.Add(KeyNames.Display(k));
+            KeyNameWords.Add(KeyNames.Display(k));
         }
-        _keyNames.Add("(held)");
+        KeyNameWords.Add("(held)");
     }
 
     public string Translate(string text) => Translate(text, _prefs is null ? Language.Turkish : GameLanguage.Current(_prefs));
@@ -99,7 +104,7 @@ public sealed class GameTranslator : ITextTranslator
 
     private bool Compute(string text, Language language, List<KeySlot> slots, out string result)
     {
-        if (!HasLetter(text) || _kept.Contains(text))
+        if (!HasLetter(text) || Kept.Contains(text))
         {
             result = text;
             return true;
@@ -115,14 +120,14 @@ public sealed class GameTranslator : ITextTranslator
             result = string.Join('\n', lines);
             return all;
         }
-        if (_exact.TryGetValue(text, out TextEntry? entry))
+        if (Exact.TryGetValue(text, out TextEntry? entry))
         {
             TextTemplate target = entry.For(language);
             slots.AddRange(target.Slots);
             result = target.Render(language, _prefs, null);
             return true;
         }
-        foreach ((Regex turkish, Regex english, TextEntry e) in _patterns)
+        foreach ((Regex turkish, Regex english, TextEntry e) in Patterns)
         {
             Match m = turkish.Match(text);
             if (!m.Success)
@@ -170,7 +175,7 @@ public sealed class GameTranslator : ITextTranslator
                 held = GameTexts.KeyWord("(held)", language);
                 word = word[..^" (held)".Length];
             }
-            if (!_keyNames.Contains(word))
+            if (!KeyNameWords.Contains(word))
             {
                 result = text;
                 return false;
