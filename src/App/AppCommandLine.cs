@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Santiye.Game.Texts;
 using Santiye.Platform.Hosting;
 
 namespace Santiye.App;
@@ -23,6 +24,7 @@ internal sealed class AppCommandLine
     private readonly Option<bool> _log = new("--log") { Description = "Print the engine log to standard output: [info], [warning] or [error] before each message." };
     private readonly Option<bool> _bench = new("--bench") { Description = "At exit, print frame count, frame times, physics share and bytes allocated per frame." };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (window only).", HelpName = "FILE" };
+    private readonly Option<string> _lang = new("--lang") { Description = "The language of the game's texts, tr or en; the choice is kept as the settings keep it.", HelpName = "tr|en" };
     private readonly Option<string> _record = new("--record") { Description = "Write the session (each frame's step and input) to FILE as a script that --headless --script replays (window only).", HelpName = "FILE" };
 
     public AppCommandLine()
@@ -41,14 +43,22 @@ internal sealed class AppCommandLine
             static t => long.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out long n) ? n : (long?)null);
         _dt.CustomParser = r => ParseNumber<float>(r, "--dt", "a positive number of seconds",
             static t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0f && float.IsFinite(v) ? v : (float?)null);
-        foreach (Option o in new Option[] { _scene, _headless, _frames, _dt, _script, _prefs, _log, _bench, _screenshot, _record })
+        _lang.Validators.Add(r =>
+        {
+            string code = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+            if (GameLanguage.Parse(code) is null)
+            {
+                r.AddError($"--lang takes {GameLanguage.TurkishCode} or {GameLanguage.EnglishCode}, not '{code}'");
+            }
+        });
+        foreach (Option o in new Option[] { _scene, _headless, _frames, _dt, _script, _prefs, _log, _bench, _screenshot, _record, _lang })
         {
             _root.Options.Add(o);
         }
     }
 
     /// <summary>The result of reading the arguments: options to run with, help shown, or an error line.</summary>
-    public readonly record struct Outcome(HostOptions? Options, bool HelpShown, string? Error);
+    public readonly record struct Outcome(HostOptions? Options, bool HelpShown, string? Error, Language? Language = null);
 
     public Outcome Parse(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -80,7 +90,8 @@ internal sealed class AppCommandLine
         {
             options.Dt = result.GetValue(_dt);
         }
-        return new Outcome(options, false, null);
+        Language? language = result.GetValue(_lang) is { } code ? GameLanguage.Parse(code) : null;
+        return new Outcome(options, false, null, language);
     }
 
     private static T ParseNumber<T>(ArgumentResult r, string option, string expected, Func<string, T?> parse)

@@ -105,6 +105,10 @@ public static class Program
         Platform.Packages.Ads.SimulatedAdNetwork.ConfigureFromEnvironment(engine);
 
         SceneCatalog.RegisterAll(engine);
+        if (parsed.Language is { } language)
+        {
+            Santiye.Game.Texts.GameLanguage.Set(engine, language);
+        }
         string? scene = options.Scene ?? StartScene(engine);
         if (scene is null)
         {

@@ -55,6 +55,9 @@ public static class PrefKeys
     /// <summary>The level kit's experience points.</summary>
     public const string Experience = "Experience";
 
+    /// <summary>The language of the game's own texts: "tr" or "en" (absent reads as Turkish).</summary>
+    public const string Language = "Dil";
+
     /// <summary>The value that means "on" for the graphics and ambient-sound switches (and the first-run marker).</summary>
     public const int SwitchOn = 3;
 
@@ -84,6 +87,9 @@ public static class PrefKeys
 
     /// <summary>1 = the second task of the scene <paramref name="sceneName"/> is done.</summary>
     public static string Level2Completed(string sceneName) => sceneName + "Level2Completed";
+
+    /// <summary>The key the player chose for binding <paramref name="bindingName"/> of the key table <paramref name="tableId"/>, by the key's name.</summary>
+    public static string KeyBinding(string tableId, string bindingName) => "Tus." + tableId + "." + bindingName;
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -15,6 +15,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        Texts.GameLanguage.Install(engine);
         engine.Scenes.Register(EmptyYard, BuildEmptyYard);
         engine.Scenes.Register(Vinc.VincScene.Name, Vinc.VincScene.Build);
         engine.Scenes.Register(Reklam.ReklamScene.Name, Reklam.ReklamScene.Build);
@@ -27,6 +28,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Forklift.ForkliftScene.Name, Forklift.ForkliftScene.Build);
         engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
         engine.Scenes.Register(Garage.GarageScene.Name, Garage.GarageScene.Build);
+        engine.Scenes.Register(Tuslar.TuslarScene.Name, Tuslar.TuslarScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

@@ -102,7 +102,15 @@ public sealed class Engine
         {
             scene.Adopt(k);
         }
-        builder(scene);
+        Scene? outer = scene.EnterBuilder();
+        try
+        {
+            builder(scene);
+        }
+        finally
+        {
+            Scene.LeaveBuilder(outer);
+        }
         scene.EndBuild();
         SceneLoaded?.Invoke(scene);
         return true;

@@ -60,6 +60,25 @@ public sealed class Scene
     /// </summary>
     internal void BeginBuild() => _building = true;
 
+    /// <summary>
+    /// The scene whose builder runs on this thread right now, or null: what a builder's helpers
+    /// (a key table applying the player's keys) reach the engine by before any node of theirs is live.
+    /// </summary>
+    [ThreadStatic]
+    private static Scene? t_building;
+
+    public static Scene? BuildingOnThisThread => t_building;
+
+    /// <summary>Marks this scene's builder as running on this thread; returns the mark it replaces, for <see cref="LeaveBuilder"/>.</summary>
+    internal Scene? EnterBuilder()
+    {
+        Scene? outer = t_building;
+        t_building = this;
+        return outer;
+    }
+
+    internal static void LeaveBuilder(Scene? outer) => t_building = outer;
+
     internal void EndBuild()
     {
         _building = false;

@@ -34,7 +34,17 @@ public sealed class SceneLoadOperation
     /// <summary>Runs the next build step; true when the build has no step left.</summary>
     internal bool Advance()
     {
-        if (!_steps.MoveNext())
+        Scene? outer = Scene.EnterBuilder();
+        bool more;
+        try
+        {
+            more = _steps.MoveNext();
+        }
+        finally
+        {
+            Scene.LeaveBuilder(outer);
+        }
+        if (!more)
         {
             return true;
         }

@@ -95,6 +95,7 @@ internal sealed class Overlays
     private void DrawHelp(Engine engine, int width, int height)
     {
         KeyBindingTable? table = KeyBindingTable.For(engine.ActiveScene);
+        UI.UISystem ui = engine.UI;
         int rows = table?.Rows.Count ?? 0;
         // Long tables shrink to fit the window rather than run off its bottom.
         float size = 20f;
@@ -109,8 +110,8 @@ internal sealed class Overlays
         float actionColumn = 0f;
         for (int i = 0; i < rows; i++)
         {
-            keyColumn = MathF.Max(keyColumn, _font.Measure(table!.Rows[i].Keys, size).X);
-            actionColumn = MathF.Max(actionColumn, _font.Measure(table.Rows[i].Action, size).X);
+            keyColumn = MathF.Max(keyColumn, _font.Measure(ui.Display(table!.Rows[i].Keys), size).X);
+            actionColumn = MathF.Max(actionColumn, _font.Measure(ui.Display(table.Rows[i].Action), size).X);
         }
         float panelWidth = MathF.Max(360f * k, keyColumn + actionColumn + 72f * k);
         float panelHeight = 70f * k + MathF.Max(1, rows) * line + 30f * k;
@@ -118,21 +119,21 @@ internal sealed class Overlays
         // Below the frame readout when both show.
         float y = MathF.Max(ShowStats ? 44f : 10f, (height - panelHeight) * 0.5f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, panelWidth, panelHeight), 0.04f, 8, new RColor(12, 16, 24, 215));
-        string title = table?.Title ?? "Keys";
+        string title = ui.Display(table?.Title ?? HelpTexts.Heading);
         _font.Draw(title, new Vector2(x + 24f * k, y + 18f * k), 28f * k, new RColor(255, 210, 80, 255));
         float ry = y + 62f * k;
         if (rows == 0)
         {
-            _font.Draw("This scene lists no key bindings.", new Vector2(x + 24f * k, ry), size, RColor.RayWhite);
+            _font.Draw(ui.Display(HelpTexts.NoKeys), new Vector2(x + 24f * k, ry), size, RColor.RayWhite);
             ry += line;
         }
         for (int i = 0; i < rows; i++)
         {
             (string keys, string action) = table!.Rows[i];
-            _font.Draw(keys, new Vector2(x + 24f * k, ry), size, new RColor(150, 210, 255, 255));
-            _font.Draw(action, new Vector2(x + 48f * k + keyColumn, ry), size, RColor.RayWhite);
+            _font.Draw(ui.Display(keys), new Vector2(x + 24f * k, ry), size, new RColor(150, 210, 255, 255));
+            _font.Draw(ui.Display(action), new Vector2(x + 48f * k + keyColumn, ry), size, RColor.RayWhite);
             ry += line;
         }
-        _font.Draw("F1 closes this help   F3 frame rate   F11 full screen", new Vector2(x + 24f * k, ry + 8f * k), 16f * k, new RColor(170, 170, 170, 255));
+        _font.Draw(ui.Display(HelpTexts.Footer), new Vector2(x + 24f * k, ry + 8f * k), 16f * k, new RColor(170, 170, 170, 255));
     }
 }

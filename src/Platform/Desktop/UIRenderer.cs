@@ -16,17 +16,20 @@ internal sealed class UIRenderer
     private readonly DesktopFont _font;
     private readonly GpuTextureCache _textures;
     private readonly DesktopInput _input;
+    private readonly TextWrap _wrap;
 
     public UIRenderer(DesktopFont font, GpuTextureCache textures, DesktopInput input)
     {
         _font = font;
         _textures = textures;
         _input = input;
+        _wrap = new TextWrap(font);
     }
 
     public void Draw(Engine engine)
     {
-        IReadOnlyList<UIDrawItem> items = engine.UI.Layout(engine.ActiveScene);
+        UISystem ui = engine.UI;
+        IReadOnlyList<UIDrawItem> items = ui.Layout(engine.ActiveScene);
         for (int i = 0; i < items.Count; i++)
         {
             UIDrawItem item = items[i];
@@ -36,16 +39,17 @@ internal sealed class UIRenderer
                     DrawImage(image, item.Rect);
                     break;
                 case UIText text:
-                    DrawText(text.Text, item.Rect, text.FontSize * item.Scale, text.Alignment, text.Color);
+                    float size = text.FontSize * item.Scale;
+                    DrawText(_wrap.Fit(ui.Display(text.Text), item.Rect.Width, item.Rect.Height, size), item.Rect, size, text.Alignment, text.Color);
                     break;
                 case UIButton button:
-                    DrawButton(button, item);
+                    DrawButton(button, item, ui);
                     break;
                 case UISlider slider:
                     DrawSlider(slider, item.Rect);
                     break;
                 case UIInputField field:
-                    DrawField(field, item, (float)engine.Time.RealtimeSinceStartup);
+                    DrawField(field, item, (float)engine.Time.RealtimeSinceStartup, ui);
                     break;
                 case VirtualJoystick stick:
                     DrawJoystick(stick, item.Rect, engine);
@@ -87,7 +91,7 @@ internal sealed class UIRenderer
         }
     }
 
-    private void DrawButton(UIButton button, UIDrawItem item)
+    private void DrawButton(UIButton button, UIDrawItem item, UISystem ui)
     {
         UIRect r = item.Rect;
         Vector4 colour = button.CurrentColor;
@@ -109,7 +113,7 @@ internal sealed class UIRenderer
         }
         if (button.Label.Length > 0)
         {
-            DrawText(button.Label, new UIRect(rect.X, rect.Y, rect.Width, rect.Height), button.FontSize * item.Scale, TextAlignment.MiddleCenter, button.LabelColor);
+            DrawText(ui.Display(button.Label), new UIRect(rect.X, rect.Y, rect.Width, rect.Height), button.FontSize * item.Scale, TextAlignment.MiddleCenter, button.LabelColor);
         }
     }
 
@@ -128,7 +132,7 @@ internal sealed class UIRenderer
         Raylib.DrawCircleLinesV(new Vector2(r.X + fill, r.Y + r.Height * 0.5f), handle, new RColor(0, 0, 0, 80));
     }
 
-    private void DrawField(UIInputField field, UIDrawItem item, float time)
+    private void DrawField(UIInputField field, UIDrawItem item, float time, UISystem ui)
     {
         UIRect r = item.Rect;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), ToRaylib(field.BackgroundColor));
@@ -137,7 +141,8 @@ internal sealed class UIRenderer
         float pad = 6f * item.Scale;
         var inner = new UIRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - 2 * pad), r.Height);
         bool empty = field.Text.Length == 0;
-        Vector2 at = DrawText(empty ? field.Placeholder : field.Text, inner, size, field.Alignment, empty ? field.PlaceholderColor : field.TextColor);
+        // What the player typed is drawn as typed; only the field's own hint is the game's text.
+        Vector2 at = DrawText(empty ? ui.Display(field.Placeholder) : field.Text, inner, size, field.Alignment, empty ? field.PlaceholderColor : field.TextColor);
         if (field.IsFocused && (time % 1f) < 0.55f)
         {
             float x = empty ? at.X : at.X + _font.Measure(field.Text, size).X;

@@ -37,6 +37,9 @@ public sealed class InputState
 
     public AxisEasing Easing { get; set; } = AxisEasing.Driving;
 
+    /// <summary>The player's own keys, which key tables apply when a scene is built; null keeps every table's keys.</summary>
+    public IKeyRebinding? KeyRebinding { get; set; }
+
     /// <summary>Where a refused value is reported; the engine points it at its log.</summary>
     public EngineLog? Log { get; set; }
 

@@ -4,7 +4,7 @@ namespace Santiye.Platform.Input;
 /// One key of a scene's key table and where it goes: <see cref="Assign"/> writes it into the
 /// key fields of the scene's components (one key may serve several fields, as an enable key does).
 /// </summary>
-public sealed class KeyBinding<TControls>
+public sealed class KeyBinding<TControls> : IKeyBinding
 {
     internal KeyBinding(string name, Key key, Action<TControls, Key> assign)
     {

@@ -12,7 +12,7 @@ public sealed class KeyBindingTable : Component
     private readonly List<(string Keys, string Action)> _rows = new();
 
     /// <summary>The heading the help overlay shows above the rows.</summary>
-    public string Title { get; set; } = "Keys";
+    public string Title { get; set; } = HelpTexts.Heading;
 
     public IReadOnlyList<(string Keys, string Action)> Rows => _rows;
 

@@ -1,3 +1,5 @@
+using Santiye.Platform.Core;
+
 namespace Santiye.Platform.Input;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Santiye.Platform.Input;
 /// scene's <see cref="KeyBindingTable"/> in one call, so the help (F1) shows the keys that the
 /// components read; a rebinding is one changed value here.
 /// </summary>
-public sealed class KeyTable<TControls>
+public sealed class KeyTable<TControls> : IKeyTable
 {
     private readonly List<KeyBinding<TControls>> _bindings = new();
     private readonly List<KeyTableRow<TControls>> _rows = new();
@@ -19,7 +21,14 @@ public sealed class KeyTable<TControls>
     /// <summary>The heading of the help overlay.</summary>
     public string Title { get; }
 
+    /// <summary>The components' type names the table: it stays when the title is reworded or drawn in another language.</summary>
+    public string Id => typeof(TControls).Name;
+
     public IReadOnlyList<KeyBinding<TControls>> Bindings => _bindings;
+
+    IReadOnlyList<IKeyBinding> IKeyTable.KeyBindings => _bindings;
+
+    IReadOnlyList<IKeyTableRow> IKeyTable.KeyRows => _rows;
 
     public IReadOnlyList<KeyTableRow<TControls>> TableRows => _rows;
 
@@ -85,11 +94,29 @@ public sealed class KeyTable<TControls>
         {
             throw new ArgumentException($"the key table '{Title}' binds nothing called '{name}'", nameof(name));
         }
+        return Copy(b => b.Name == name ? key : b.Key);
+    }
+
+    /// <summary>The table with the player's keys from <paramref name="rebinding"/>; this table itself when none differs.</summary>
+    public KeyTable<TControls> Rebound(IKeyRebinding rebinding)
+    {
+        foreach (KeyBinding<TControls> b in _bindings)
+        {
+            if (rebinding.KeyFor(Id, b.Name, b.Key) != b.Key)
+            {
+                return Copy(x => rebinding.KeyFor(Id, x.Name, x.Key));
+            }
+        }
+        return this;
+    }
+
+    private KeyTable<TControls> Copy(Func<KeyBinding<TControls>, Key> keyOf)
+    {
         var copy = new KeyTable<TControls>(Title);
         var map = new Dictionary<KeyBinding<TControls>, KeyBinding<TControls>>();
         foreach (KeyBinding<TControls> b in _bindings)
         {
-            map[b] = copy.Bind(b.Name, b.Name == name ? key : b.Key, b.Assign);
+            map[b] = copy.Bind(b.Name, keyOf(b), b.Assign);
         }
         foreach (KeyTableRow<TControls> row in _rows)
         {
@@ -98,8 +125,18 @@ public sealed class KeyTable<TControls>
         return copy;
     }
 
-    /// <summary>Writes every key into the components and the help rows into <paramref name="help"/>.</summary>
+    /// <summary>
+    /// Writes every key into the components and the help rows into <paramref name="help"/>. A
+    /// scene being built applies the player's keys (<see cref="InputState.KeyRebinding"/>) in
+    /// place of the table's own, so the components and the help agree on them from the start.
+    /// </summary>
     public void Apply(TControls controls, KeyBindingTable help)
+    {
+        KeyTable<TControls> table = Scene.BuildingOnThisThread?.Engine.Input.KeyRebinding is { } rebinding ? Rebound(rebinding) : this;
+        table.Write(controls, help);
+    }
+
+    private void Write(TControls controls, KeyBindingTable help)
     {
         foreach (KeyBinding<TControls> b in _bindings)
         {

@@ -4,7 +4,7 @@ namespace Santiye.Platform.Input;
 /// One line of a scene's key help: up to an enable key, a key and its opposite, or a fixed text
 /// for controls that the scene does not bind (on-screen buttons, the mouse, the window's keys).
 /// </summary>
-public sealed class KeyTableRow<TControls>
+public sealed class KeyTableRow<TControls> : IKeyTableRow
 {
     internal KeyTableRow(string action, string? fixedKeys, KeyBinding<TControls>? modifier, KeyBinding<TControls>? first, KeyBinding<TControls>? second, bool held)
     {
@@ -31,6 +31,12 @@ public sealed class KeyTableRow<TControls>
 
     /// <summary>The key acts only while it is held (a menu that shows while Tab is down).</summary>
     public bool Held { get; }
+
+    IKeyBinding? IKeyTableRow.ModifierKey => Modifier;
+
+    IKeyBinding? IKeyTableRow.FirstKey => First;
+
+    IKeyBinding? IKeyTableRow.SecondKey => Second;
 
     /// <summary>The keys column, from the bound keys: "Left Shift + Q / E", "Tab (held)".</summary>
     public string Keys

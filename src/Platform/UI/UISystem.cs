@@ -40,6 +40,12 @@ public sealed class UISystem
     /// <summary>True while an input field takes the keyboard: a host may keep typed letters from driving the machine.</summary>
     public bool IsTyping => _focused is not null;
 
+    /// <summary>The game's language: what every drawn text goes through; null draws texts as written.</summary>
+    public ITextTranslator? Translator { get; set; }
+
+    /// <summary>The text the player reads for <paramref name="text"/>: the translator's form, or the text itself.</summary>
+    public string Display(string text) => Translator is null || text.Length == 0 ? text : Translator.Translate(text);
+
     /// <summary>The topmost element under the pointer at the last input pass.</summary>
     public UIElement? Hovered { get; private set; }
 

@@ -1,0 +1,8 @@
+namespace Santiye.Game.Texts;
+
+/// <summary>The languages of the game's own texts.</summary>
+public enum Language
+{
+    Turkish,
+    English,
+}
