@@ -26,6 +26,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Insaat.TrainingScenes.TruckName, Insaat.TrainingScenes.BuildTruck);
         engine.Scenes.Register(Forklift.ForkliftScene.Name, Forklift.ForkliftScene.Build);
         engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
+        engine.Scenes.Register(Giris.GirisScene.Name, Giris.GirisScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

@@ -17,6 +17,7 @@ public sealed class UISystem
     private readonly List<UIDrawItem> _draw = new();
     private UISelectable? _captured;
     private UIInputField? _focused;
+    private UISelectable? _selected;
 
     internal UISystem(Engine engine)
     {
@@ -36,6 +37,9 @@ public sealed class UISystem
 
     /// <summary>The input field that takes typing, if any.</summary>
     public UIInputField? FocusedField => _focused;
+
+    /// <summary>The control that the keyboard and gamepad point at, if any (moved by a <see cref="UINavigator"/>).</summary>
+    public UISelectable? Selected => _selected;
 
     /// <summary>True while an input field takes the keyboard: a host may keep typed letters from driving the machine.</summary>
     public bool IsTyping => _focused is not null;
@@ -253,6 +257,24 @@ public sealed class UISystem
         _captured = null;
         s.IsPointerDown = false;
         s.PointerUp(this, Engine.Input.PointerPosition, over: false);
+    }
+
+    /// <summary>Points the keyboard and gamepad at a control (or at none); only one is selected at a time.</summary>
+    public void Select(UISelectable? selectable)
+    {
+        if (_selected == selectable)
+        {
+            return;
+        }
+        if (_selected is not null)
+        {
+            _selected.IsSelected = false;
+        }
+        _selected = selectable;
+        if (selectable is not null)
+        {
+            selectable.IsSelected = true;
+        }
     }
 
     /// <summary>Moves the keyboard to a field (or to none); the field that loses it ends its edit.</summary>

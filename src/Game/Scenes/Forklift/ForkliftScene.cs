@@ -83,17 +83,19 @@ public static class ForkliftScene
             forwardPos = d.ForksLowered,
             rearPos = d.ForksRaised,
         };
-        var back = new KepceBackKey();
+        var back = new SceneExit();
         var help = new KeyBindingTable();
         keys.Apply(new ForkliftControls(vehicle, forks, back), help);
 
         rig.Root.AddComponent(vehicle);
         rig.Root.AddComponent(forks);
         rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = ForkliftUi.Build(scene, vehicle, forks) });
+        SceneExit.MenuButton(scene, scene.FindNode("ForkliftCanvas")!, UiPart.TopRight, new Vector2(-20f, -20f), back);
 
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);
         controls.AddComponent(back);
+        SettingsPart.Add(scene);
     }
 
     /// <summary>

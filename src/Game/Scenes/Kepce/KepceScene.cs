@@ -94,7 +94,7 @@ public static class KepceScene
         var frontLegs = new FrontLift();
         var tilt = new Ticks();
         var cab = new Cabin();
-        var back = new KepceBackKey();
+        var back = new SceneExit();
         SetUpRear(rear, rig);
         SetUpFront(front, rig);
         SetUpClam(clam, rig, rear);
@@ -117,11 +117,13 @@ public static class KepceScene
         rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = ui.Speed });
 
         WireButtons(ui, vehicle, rear);
+        SceneExit.MenuButton(scene, ui.Canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), back);
 
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);
         controls.AddComponent(back);
         controls.AddComponent<GamepadJoystickBinding>(g => g.RightStickJoystick = FrontArrow.JoystickName);
+        SettingsPart.Add(scene);
     }
 
     /// <summary>The main camera, chasing <paramref name="target"/> and kept above the ground.</summary>
