@@ -45,7 +45,7 @@ public class SceneExit : Component
     public static SceneExit Add(Scene scene, string target, string helpAction)
     {
         SceneExit exit = scene.CreateNode("SceneExit").AddComponent<SceneExit>(e => e.sceneName = target);
-        KeyBindingTable.For(scene)?.Add(HelpKeys, helpAction);
+        scene.FindComponent<KeyBindingTable>()?.Add(HelpKeys, helpAction);
         return exit;
     }
 

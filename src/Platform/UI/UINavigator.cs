@@ -33,6 +33,9 @@ public sealed class UINavigator : Component
     public Key[] SubmitKeys { get; set; } = { Key.Return, Key.KeypadEnter, Key.GamepadA };
     public Key[] CancelKeys { get; set; } = { Key.Escape, Key.GamepadB };
 
+    /// <summary>The control chosen first on its canvas, before any other (the screen's main button); none picks the top left one.</summary>
+    public UISelectable? FirstSelected { get; set; }
+
     /// <summary>Whether the left stick moves the selection too.</summary>
     public bool UseStick { get; set; } = true;
 
@@ -205,9 +208,14 @@ public sealed class UINavigator : Component
         return top;
     }
 
-    // The control nearest the top left corner: reading order.
+    // The screen's main button where it is on this canvas, else the control nearest the top
+    // left corner: reading order.
     private UISelectable? First(Canvas scope)
     {
+        if (FirstSelected is { } main && IsCandidate(main) && main.Canvas == scope)
+        {
+            return main;
+        }
         IReadOnlyList<UIDrawItem> items = Engine.UI.DrawList;
         UISelectable? first = null;
         Vector2 best = default;

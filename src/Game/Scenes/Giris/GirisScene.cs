@@ -166,7 +166,8 @@ public static class GirisScene
         exit.OnClick(() => panels.Show(ExitPanel));
 
         SceneNode input = scene.CreateNode("MenuInput");
-        input.AddComponent<UINavigator>().OnCancel(panels.Back);
+        UINavigator navigator = input.AddComponent<UINavigator>(n => n.FirstSelected = play);
+        navigator.OnCancel(panels.Back);
         input.AddComponent<KeyBindingTable>(t =>
         {
             t.Title = HelpTitle;
