@@ -24,6 +24,9 @@ public sealed class UINavigator : Component
     private readonly List<Action> _cancel = new();
     private readonly Dictionary<Canvas, UISelectable> _lastOnCanvas = new();
     private bool _wasTyping;
+    // Once the keys have chosen a control, a selection lost with its control (a panel that
+    // closed, a button that went away) comes back on what is left, until Select(null).
+    private bool _selecting;
     private bool _stickHeld;
 
     public Key[] UpKeys { get; set; } = { Key.UpArrow, Key.GamepadUp };
@@ -55,8 +58,7 @@ public sealed class UINavigator : Component
         _wasTyping = ui.IsTyping;
         if (ui.Captured is { } pressed && IsCandidate(pressed))
         {
-            Remember(pressed);
-            ui.Select(pressed);
+            Select(pressed);
         }
         Canvas? scope = TopCanvas();
         KeepInScope(scope);
@@ -99,6 +101,7 @@ public sealed class UINavigator : Component
         {
             Remember(selectable);
         }
+        _selecting = selectable is not null;
         Engine.UI.Select(selectable);
     }
 
@@ -172,7 +175,7 @@ public sealed class UINavigator : Component
     private void KeepInScope(Canvas? scope)
     {
         UISelectable? current = Engine.UI.Selected;
-        if (current is null)
+        if (current is null && !_selecting)
         {
             return;
         }
@@ -181,7 +184,7 @@ public sealed class UINavigator : Component
             Engine.UI.Select(null);
             return;
         }
-        if (IsCandidate(current) && current.Canvas == scope)
+        if (current is not null && IsCandidate(current) && current.Canvas == scope)
         {
             return;
         }
