@@ -18,7 +18,7 @@ public static class SettingsPart
 
     public static SettingsLoader Add(Scene scene)
     {
-        if (scene.FindWithTag(Camera.MainCameraTag) is { } camera)
+        if (TaggedCamera(scene) is { } camera)
         {
             // Off until the loader reads the switches, so no frame shows an effect that is off.
             if (camera.GetComponent<SunShafts>() is null)
@@ -38,5 +38,19 @@ public static class SettingsPart
             a.Volume = AmbientVolume;
         });
         return node.AddComponent<SettingsLoader>(l => l.AmbiantSound = ambient);
+    }
+
+    // While the scene is being built no node is active yet, so the tag is looked up by hand.
+    private static SceneNode? TaggedCamera(Scene scene)
+    {
+        IReadOnlyList<Camera> cameras = scene.ComponentsOfType<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].Node.Tag == Camera.MainCameraTag)
+            {
+                return cameras[i].Node;
+            }
+        }
+        return null;
     }
 }

@@ -117,7 +117,8 @@ public sealed class UINavigator : Component
             Select(First(scope));
             return;
         }
-        Vector2 from = current.LayoutRect.Center;
+        UIRect here = current.LayoutRect;
+        Vector2 from = here.Center;
         UISelectable? best = null;
         float bestScore = float.MaxValue;
         IReadOnlyList<UIDrawItem> items = Engine.UI.DrawList;
@@ -127,14 +128,17 @@ public sealed class UINavigator : Component
             {
                 continue;
             }
-            Vector2 to = items[i].Rect.Center - from;
-            float along = Vector2.Dot(to, direction);
+            UIRect there = items[i].Rect;
+            float along = Vector2.Dot(there.Center - from, direction);
             if (along <= 1f)
             {
                 continue;
             }
-            // Straight ahead beats a shorter step off to the side.
-            float across = MathF.Abs(to.X * direction.Y - to.Y * direction.X);
+            // Straight ahead beats a shorter step off to the side: a control that shares some of
+            // this one's width (moving up or down) or height (moving sideways) is in line.
+            float across = direction.X == 0f
+                ? Gap(here.Left, here.Right, there.Left, there.Right)
+                : Gap(here.Top, here.Bottom, there.Top, there.Bottom);
             float score = along + 2f * across;
             if (score < bestScore)
             {
@@ -147,6 +151,10 @@ public sealed class UINavigator : Component
             Select(best);
         }
     }
+
+    // How far apart two spans are; 0 when they overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) =>
+        MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private void Submit(Canvas? scope)
     {
