@@ -158,7 +158,7 @@ public static class GirisScene
 
         // ---- panels ----
         var panels = menuNode.AddComponent<MenuPanels>(p => p.exitPanel = ExitPanel);
-        panels.panels.Add(SettingsPanelBuild(scene, controller, kit, panels));
+        panels.panels.Add(SettingsPanelBuild(scene, menuNode, controller, kit, panels));
         panels.panels.Add(CompanyPanelBuild(scene, menuNode, companyName, menu, panels));
         panels.panels.Add(ExitPanelBuild(scene, controller, panels));
         settings.OnClick(() => panels.Show(SettingsPanel));
@@ -221,7 +221,7 @@ public static class GirisScene
         return (canvas, canvas.Node);
     }
 
-    private static SceneNode SettingsPanelBuild(Scene scene, kontrol controller, KitSettings kit, MenuPanels panels)
+    private static SceneNode SettingsPanelBuild(Scene scene, SceneNode menuNode, kontrol controller, KitSettings kit, MenuPanels panels)
     {
         (_, SceneNode p) = Panel(scene, "SettingsCanvas", 40, new Vector2(780f, 540f), "AYARLAR");
         var view = p.AddComponent<SettingsView>(v => v.menu = controller);
@@ -232,7 +232,8 @@ public static class GirisScene
         onIcon.Source = MenuArt.Speaker(on: true);
         UIImage offIcon = Image(scene, "SoundOffIcon", sound.Node, Center, Vector2.Zero, new Vector2(48f, 48f), Vector4.One);
         offIcon.Source = MenuArt.Speaker(on: false);
-        SoundToggleButton toggle = sound.Node.AddComponent<SoundToggleButton>(t =>
+        // On the menu's own node, so that the stored state is applied when the menu starts, not when the panel first opens.
+        SoundToggleButton toggle = menuNode.AddComponent<SoundToggleButton>(t =>
         {
             t.soundOnImage = onIcon;
             t.soundOffImage = offIcon;
