@@ -24,13 +24,9 @@ public class SceneExit : Component
 
     public Key key = Key.Escape;
 
-    private bool _wasTyping;
-
     protected override void OnUpdate()
     {
-        bool typing = Engine.UI.IsTyping || _wasTyping;
-        _wasTyping = Engine.UI.IsTyping;
-        if (!typing && Input.GetKeyDown(key))
+        if (!Engine.UI.KeysTakenByTyping && Input.GetKeyDown(key))
         {
             Back();
         }

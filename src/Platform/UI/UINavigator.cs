@@ -23,7 +23,6 @@ public sealed class UINavigator : Component
 
     private readonly List<Action> _cancel = new();
     private readonly Dictionary<Canvas, UISelectable> _lastOnCanvas = new();
-    private bool _wasTyping;
     // Once the keys have chosen a control, a selection lost with its control (a panel that
     // closed, a button that went away) comes back on what is left, until Select(null).
     private bool _selecting;
@@ -53,9 +52,7 @@ public sealed class UINavigator : Component
     protected override void OnUpdate()
     {
         UISystem ui = Engine.UI;
-        // The keys of a frame in which a field ended its edit (Return, Escape) were the field's.
-        bool typing = ui.IsTyping || _wasTyping;
-        _wasTyping = ui.IsTyping;
+        bool typing = ui.KeysTakenByTyping;
         if (ui.Captured is { } pressed && IsCandidate(pressed))
         {
             Select(pressed);
@@ -84,7 +81,10 @@ public sealed class UINavigator : Component
         }
         else if (AnyDown(CancelKeys))
         {
-            InvokeAll(_cancel);
+            for (int i = 0; i < _cancel.Count; i++)
+            {
+                _cancel[i]();
+            }
         }
     }
 
@@ -294,22 +294,6 @@ public sealed class UINavigator : Component
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
             ? new Vector2(MathF.Sign(stick.X), 0f)
             : new Vector2(0f, -MathF.Sign(stick.Y));
-    }
-
-    private void InvokeAll(List<Action> handlers)
-    {
-        int count = handlers.Count;
-        for (int i = 0; i < count && i < handlers.Count; i++)
-        {
-            try
-            {
-                handlers[i]();
-            }
-            catch (Exception ex)
-            {
-                Engine.ReportException(this, "cancel", ex);
-            }
-        }
     }
 
     protected override void OnDisabled()

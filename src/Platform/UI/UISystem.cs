@@ -18,6 +18,7 @@ public sealed class UISystem
     private UISelectable? _captured;
     private UIInputField? _focused;
     private UISelectable? _selected;
+    private long _editEndedFrame = -1;
 
     internal UISystem(Engine engine)
     {
@@ -43,6 +44,12 @@ public sealed class UISystem
 
     /// <summary>True while an input field takes the keyboard: a host may keep typed letters from driving the machine.</summary>
     public bool IsTyping => _focused is not null;
+
+    /// <summary>
+    /// True while a field takes the keyboard and in the frame its edit ended: the Return or
+    /// Escape that ended it was the field's, not a key for the screen's buttons or way back.
+    /// </summary>
+    public bool KeysTakenByTyping => _focused is not null || _editEndedFrame == Engine.Time.FrameCount;
 
     /// <summary>The topmost element under the pointer at the last input pass.</summary>
     public UIElement? Hovered { get; private set; }
@@ -288,6 +295,7 @@ public sealed class UISystem
         _focused = field;
         if (old is not null)
         {
+            _editEndedFrame = Engine.Time.FrameCount;
             old.IsFocused = false;
             old.RaiseEndEdit();
         }

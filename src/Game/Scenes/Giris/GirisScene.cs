@@ -282,7 +282,7 @@ public static class GirisScene
         {
             f.Place(Center, new Vector2(0f, 15f), new Vector2(480f, 54f));
             f.Placeholder = "Şirketinin adını yaz";
-            f.CharacterLimit = 24;
+            f.CharacterLimit = 32;
             f.FontSize = 24;
         });
         Text(scene, "CompanyHint", p, Center, new Vector2(0f, -32f), new Vector2(520f, 24f), "Türkçe harfler de olur: Ç Ğ İ Ö Ş Ü", 14, InsaatColors.Grey);

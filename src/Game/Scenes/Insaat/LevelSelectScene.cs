@@ -58,6 +58,8 @@ public static class LevelSelectScene
 
         SceneExit exit = SceneExit.Add(scene, Giris.GirisScene.Name, SceneExit.ToMainMenu);
         SceneExit.MenuButton(scene, canvas.Node, UiPart.TopLeft, new Vector2(30f, -30f), exit);
+        // The keys and the gamepad choose a level as the pointer does; Escape stays the way back.
+        scene.CreateNode("MenuInput").AddComponent<UINavigator>(n => n.FirstSelected = scene.FindNode("LevelButton0")!.GetComponent<UIButton>());
 
         LoadingScreen(scene);
     }

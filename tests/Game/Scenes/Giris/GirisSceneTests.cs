@@ -75,12 +75,19 @@ public class GirisSceneTests
     }
 
     [Fact]
-    public void A_level_chosen_from_the_menus_level_select_loads_behind_the_loading_screen_and_comes_back_to_the_menu()
+    public void A_level_chosen_with_the_keys_in_the_menus_level_select_loads_behind_the_loading_screen_and_comes_back_to_the_menu()
     {
         var m = new MenuWorld();
         m.Click("PlayButton");
         m.RunUntilScene(LevelSelectScene.Name);
-        m.Click("LevelButton0");
+        // The first key picks the first level, the next presses it.
+        m.Tap(Key.Return);
+        Assert.Equal("LevelButton0", m.Selected);
+        m.Tap(Key.RightArrow);
+        Assert.Equal("LevelButton1", m.Selected);
+        m.Tap(Key.LeftArrow);
+        m.Tap(Key.Return);
+        Assert.True(m.Scene.FindNode("LoadingScreen")!.ActiveSelf);
         m.RunUntilScene(InsaatScene.Name);
         Assert.True(m.Scene.FindNode("Level0")!.ActiveSelf);
         m.World.Step(30);
