@@ -1,3 +1,8 @@
+using System.Globalization;
+using System.Text;
+using Santiye.Game.Scenes;
+using Santiye.Game.Scenes.Giris;
+using Santiye.Platform.Core;
 using Santiye.Tests.Platform.Prefs;
 using Santiye.Tests.Support;
 
@@ -43,5 +48,50 @@ public class MenuAcrossRunsTests
         Assert.Equal(new[] { "Öz Şantiye İnşaat Ğİ" }, Printed(stdout, "UIText@CompanyName.text"));
         Assert.Equal(new[] { "false" }, Printed(stdout, "SoundToggleButton.isSoundOn"));
         Assert.Equal(new[] { "true" }, Printed(stdout, "SoundToggleButton.soundOffImage.node.activeSelf"));
+    }
+
+    [Fact]
+    public void A_scripted_run_visits_every_scene_the_menu_links_and_comes_back_to_the_menu_from_each()
+    {
+        var engine = new Engine();
+        SceneCatalog.RegisterAll(engine);
+        var script = new StringBuilder();
+        var visited = new List<string>();
+        int frame = 5;
+        foreach ((string button, string scene) in GirisScene.Links)
+        {
+            if (!engine.Scenes.Contains(scene))
+            {
+                continue;
+            }
+            visited.Add(scene);
+            // Out of the menu (its camera, the only one that carries the menu camera's rule, is
+            // gone), then Escape until it is back: the trainings go by way of the level select.
+            script.AppendLine(CultureInfo.InvariantCulture, $"{frame} press UIButton@{button}.Click");
+            script.AppendLine(CultureInfo.InvariantCulture, $"{frame + 20} print #MainCamera.components");
+            for (int hop = 0; hop < 2; hop++)
+            {
+                script.AppendLine(CultureInfo.InvariantCulture, $"{frame + 30 + hop * 10} key-down Escape");
+                script.AppendLine(CultureInfo.InvariantCulture, $"{frame + 31 + hop * 10} key-up Escape");
+            }
+            script.AppendLine(CultureInfo.InvariantCulture, $"{frame + 60} print #MainCamera.components");
+            frame += 70;
+        }
+        using var folder = new TempFolder();
+        string file = folder.File("tour.txt");
+        File.WriteAllText(file, script.ToString());
+
+        (int code, string stdout, string stderr) = GameProcess.Run(folder.Path, new Dictionary<string, string>(), "--headless", "--frames", (frame + 5).ToString(CultureInfo.InvariantCulture), "--script", file, "--prefs", folder.File("prefs.json"), "--log");
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("bolumsec", visited);
+        string[] where = Printed(stdout, "#MainCamera.components");
+        Assert.Equal(visited.Count * 2, where.Length);
+        for (int i = 0; i < visited.Count; i++)
+        {
+            Assert.False(where[i * 2].Contains("MenuCamera"), $"still in the menu after pressing the button of '{visited[i]}'");
+            Assert.True(where[i * 2 + 1].Contains("MenuCamera"), $"not back in the menu from '{visited[i]}'");
+        }
+        Assert.DoesNotContain("[error]", stdout);
     }
 }
