@@ -23,7 +23,7 @@ public static class Program
     public const int UsageError = 2;
 
     /// <summary>The scene the game starts in when it is registered and no --scene is given.</summary>
-    public const string PreferredStartScene = "vinc";
+    public const string PreferredStartScene = "giris";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

@@ -29,6 +29,7 @@ public static class SceneCatalog
         engine.Scenes.Register(Damper.DamperScene.Name, Damper.DamperScene.Build);
         engine.Scenes.Register(Garage.GarageScene.Name, Garage.GarageScene.Build);
         engine.Scenes.Register(Tuslar.TuslarScene.Name, Tuslar.TuslarScene.Build);
+        engine.Scenes.Register(Giris.GirisScene.Name, Giris.GirisScene.Build);
     }
 
     private static void BuildEmptyYard(Scene scene)

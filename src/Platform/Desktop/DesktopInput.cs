@@ -61,12 +61,22 @@ internal sealed class DesktopInput
         {
             input.GamepadLeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             input.GamepadRightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            input.SetKey(Key.GamepadA, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+            input.SetKey(Key.GamepadB, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+            input.SetKey(Key.GamepadUp, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
+            input.SetKey(Key.GamepadDown, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
+            input.SetKey(Key.GamepadLeft, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+            input.SetKey(Key.GamepadRight, Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
             FeedJoysticks(engine);
         }
         else
         {
             input.GamepadLeftStick = Vector2.Zero;
             input.GamepadRightStick = Vector2.Zero;
+            for (Key k = Key.GamepadA; k <= Key.GamepadRight; k++)
+            {
+                input.SetKey(k, false);
+            }
         }
     }
 

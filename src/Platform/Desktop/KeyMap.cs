@@ -16,7 +16,7 @@ internal static class KeyMap
         var seen = new Dictionary<KeyboardKey, Key>();
         foreach (Key key in Enum.GetValues<Key>())
         {
-            if (key is Key.None or Key.Mouse0 or Key.Mouse1 or Key.Mouse2)
+            if (key is Key.None or Key.Mouse0 or Key.Mouse1 or Key.Mouse2 || key >= Key.GamepadA)
             {
                 continue;
             }

@@ -115,6 +115,21 @@ internal sealed class UIRenderer
         {
             DrawText(ui.Display(button.Label), new UIRect(rect.X, rect.Y, rect.Width, rect.Height), button.FontSize * item.Scale, TextAlignment.MiddleCenter, button.LabelColor);
         }
+        if (button.IsSelected)
+        {
+            DrawSelection(rect, item.Scale);
+        }
+    }
+
+    // The control the keys point at: a bright ring just outside its edge, with a dark one
+    // inside it, so it reads on light and dark faces alike.
+    private static void DrawSelection(Rectangle rect, float scale)
+    {
+        float gap = MathF.Max(2f, 3f * scale);
+        float width = MathF.Max(2f, 3f * scale);
+        var outer = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        Raylib.DrawRectangleRoundedLinesEx(outer, 0.22f, 6, width, new RColor(255, 214, 40, 255));
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.18f, 6, MathF.Max(1f, scale), new RColor(20, 20, 20, 200));
     }
 
     private static void DrawSlider(UISlider slider, UIRect r)
@@ -137,6 +152,10 @@ internal sealed class UIRenderer
         UIRect r = item.Rect;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), ToRaylib(field.BackgroundColor));
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), field.IsFocused ? 2f : 1f, field.IsFocused ? new RColor(40, 110, 220, 255) : new RColor(0, 0, 0, 90));
+        if (field.IsSelected && !field.IsFocused)
+        {
+            DrawSelection(new Rectangle(r.X, r.Y, r.Width, r.Height), item.Scale);
+        }
         float size = field.FontSize * item.Scale;
         float pad = 6f * item.Scale;
         var inner = new UIRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - 2 * pad), r.Height);

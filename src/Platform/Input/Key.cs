@@ -1,7 +1,8 @@
 namespace Santiye.Platform.Input;
 
 /// <summary>
-/// Keyboard keys and pointer buttons the game can bind. Scripts and bindings use these names.
+/// Keyboard keys, pointer buttons and the gamepad's buttons the game can bind. Scripts and
+/// bindings use these names.
 /// </summary>
 public enum Key
 {
@@ -17,4 +18,7 @@ public enum Key
     CapsLock,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Mouse0, Mouse1, Mouse2,
+
+    // The first gamepad: its bottom and right face buttons (A and B on most pads) and the d-pad.
+    GamepadA, GamepadB, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

@@ -18,6 +18,12 @@ public abstract class UISelectable : UIElement
     /// <summary>True from the press that landed here until its release.</summary>
     public bool IsPointerDown { get; internal set; }
 
+    /// <summary>
+    /// True while the keyboard or gamepad points at this control (see <see cref="UINavigator"/>);
+    /// the window draws it highlighted.
+    /// </summary>
+    public bool IsSelected { get; internal set; }
+
     internal override bool IsInteractive => true;
 
     /// <summary>Whether a press may start here now.</summary>
@@ -27,5 +33,9 @@ public abstract class UISelectable : UIElement
     {
         // A control that goes away in mid-press still owes its release (hold flags rely on it).
         Engine.UI.CancelPress(this);
+        if (IsSelected)
+        {
+            Engine.UI.Select(null);
+        }
     }
 }

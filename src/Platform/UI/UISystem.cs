@@ -17,6 +17,8 @@ public sealed class UISystem
     private readonly List<UIDrawItem> _draw = new();
     private UISelectable? _captured;
     private UIInputField? _focused;
+    private UISelectable? _selected;
+    private long _editEndedFrame = -1;
 
     internal UISystem(Engine engine)
     {
@@ -37,6 +39,9 @@ public sealed class UISystem
     /// <summary>The input field that takes typing, if any.</summary>
     public UIInputField? FocusedField => _focused;
 
+    /// <summary>The control that the keyboard and gamepad point at, if any (moved by a <see cref="UINavigator"/>).</summary>
+    public UISelectable? Selected => _selected;
+
     /// <summary>True while an input field takes the keyboard: a host may keep typed letters from driving the machine.</summary>
     public bool IsTyping => _focused is not null;
 
@@ -45,6 +50,11 @@ public sealed class UISystem
 
     /// <summary>The text the player reads for <paramref name="text"/>: the translator's form, or the text itself.</summary>
     public string Display(string text) => Translator is null || text.Length == 0 ? text : Translator.Translate(text);
+    /// <summary>
+    /// True while a field takes the keyboard and in the frame its edit ended: the Return or
+    /// Escape that ended it was the field's, not a key for the screen's buttons or way back.
+    /// </summary>
+    public bool KeysTakenByTyping => _focused is not null || _editEndedFrame == Engine.Time.FrameCount;
 
     /// <summary>The topmost element under the pointer at the last input pass.</summary>
     public UIElement? Hovered { get; private set; }
@@ -261,6 +271,24 @@ public sealed class UISystem
         s.PointerUp(this, Engine.Input.PointerPosition, over: false);
     }
 
+    /// <summary>Points the keyboard and gamepad at a control (or at none); only one is selected at a time.</summary>
+    public void Select(UISelectable? selectable)
+    {
+        if (_selected == selectable)
+        {
+            return;
+        }
+        if (_selected is not null)
+        {
+            _selected.IsSelected = false;
+        }
+        _selected = selectable;
+        if (selectable is not null)
+        {
+            selectable.IsSelected = true;
+        }
+    }
+
     /// <summary>Moves the keyboard to a field (or to none); the field that loses it ends its edit.</summary>
     internal void Focus(UIInputField? field)
     {
@@ -272,6 +300,7 @@ public sealed class UISystem
         _focused = field;
         if (old is not null)
         {
+            _editEndedFrame = Engine.Time.FrameCount;
             old.IsFocused = false;
             old.RaiseEndEdit();
         }

@@ -186,16 +186,25 @@ public class KepceSceneTests
         Assert.Equal(3f, y.Camera.Height);
     }
 
-    [Fact]
-    public void Escape_loads_the_crane_yard()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_and_the_menu_button_load_the_main_menu(bool escape)
     {
         var engine = new Engine { RethrowComponentExceptions = true };
         SceneCatalog.RegisterAll(engine);
         Assert.True(engine.LoadSceneNow(KepceScene.Name));
         engine.RunFrame(1f / 60f);
-        engine.Input.SetKey(Key.Escape, true);
+        if (escape)
+        {
+            engine.Input.SetKey(Key.Escape, true);
+        }
+        else
+        {
+            engine.ActiveScene.FindNode("MenuButton")!.GetComponent<Santiye.Platform.UI.UIButton>()!.Click();
+        }
         engine.RunFrame(1f / 60f);
-        Assert.Equal(Santiye.Game.Scenes.Vinc.VincScene.Name, engine.ActiveScene.Name);
+        Assert.Equal(Santiye.Game.Scenes.Giris.GirisScene.Name, engine.ActiveScene.Name);
     }
 
     [Fact]

@@ -47,11 +47,11 @@ public class SceneKeyTablesTests
     }
 
     [Fact]
-    public void The_yard_help_is_its_key_table_and_every_key_is_listed_and_bound_once()
+    public void The_yard_help_is_its_key_table_and_the_way_back_and_every_key_is_listed_and_bound_once()
     {
         KeyTable<VincControls> table = VincKeys.Table;
         var world = new TestWorld(VincScene.Build);
-        Assert.Equal(table.Rows, KeyBindingTable.For(world.Scene)!.Rows);
+        Assert.Equal(table.Rows.Append((SceneExit.HelpKeys, SceneExit.ToMainMenu)), KeyBindingTable.For(world.Scene)!.Rows);
         Assert.Equal(table.Title, KeyBindingTable.For(world.Scene)!.Title);
 
         var keys = new HashSet<Key>();

@@ -55,7 +55,7 @@ public static class DamperKeys
             .Note("Gamepad sticks", "left: \"asd\", right: \"sag\" (the left stick drives the truck too)")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
             .Note("Right Shift (held)", "freeze the camera's orbit")
-            .Row(back, "back to the crane yard")
+            .Row(back, SceneExit.ToMainMenu)
             .Note("F1 / F3", "this help / frame rate");
         return t;
     }

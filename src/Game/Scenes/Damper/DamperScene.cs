@@ -23,8 +23,8 @@ public static class DamperScene
 {
     public const string Name = "damper";
 
-    /// <summary>Where Escape and the menu button go until the main menu exists.</summary>
-    public const string BackScene = VincScene.Name;
+    /// <summary>Where Escape and the menu button go: the main menu.</summary>
+    public const string BackScene = Giris.GirisScene.Name;
 
     public static readonly Vector3 ArmMachinePosition = Vector3.Zero;
 
@@ -97,6 +97,7 @@ public static class DamperScene
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);
         controls.AddComponent(exit);
+        SettingsPart.Add(scene);
         controls.AddComponent(asdKeys);
         controls.AddComponent(sagKeys);
         controls.AddComponent(bedKeys);

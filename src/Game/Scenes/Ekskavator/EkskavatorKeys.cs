@@ -79,7 +79,7 @@ public static class EkskavatorKeys
             .Note("On-screen buttons", "hold to work the arm, the swing and the tracks; SÜRÜŞ / KOL switches the mode")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
             .Note("Right Shift (held)", "freeze the camera's orbit")
-            .Row(back, "back to the crane yard")
+            .Row(back, SceneExit.ToMainMenu)
             .Note("F1 / F3", "this help / frame rate");
         return t;
     }

@@ -22,8 +22,8 @@ public static class EkskavatorScene
 {
     public const string Name = "ekskavator";
 
-    /// <summary>Where Escape and the menu button go until the main menu exists.</summary>
-    public const string BackScene = VincScene.Name;
+    /// <summary>Where Escape and the menu button go: the main menu.</summary>
+    public const string BackScene = Giris.GirisScene.Name;
 
     public static readonly Vector3 ExcavatorPosition = Vector3.Zero;
 
@@ -111,6 +111,7 @@ public static class EkskavatorScene
             p.countText = ui.BedCount;
         });
         WireButtons(ui, excavator, panel, exit);
+        SettingsPart.Add(scene);
     }
 
     private static void SetUpExcavator(ExcavatorScript x, Animator anim, ExcavatorRig r)

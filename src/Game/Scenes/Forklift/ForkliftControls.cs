@@ -5,4 +5,4 @@ using Santiye.Platform.Packages.Vehicles;
 namespace Santiye.Game.Scenes.Forklift;
 
 /// <summary>The forklift yard's components that read keys: what <see cref="ForkliftKeys.Table"/> binds.</summary>
-public sealed record ForkliftControls(WheeledVehicle Vehicle, Moveliftcar Forks, KepceBackKey Back);
+public sealed record ForkliftControls(WheeledVehicle Vehicle, Moveliftcar Forks, SceneExit Back);

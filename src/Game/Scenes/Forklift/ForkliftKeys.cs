@@ -25,12 +25,12 @@ public static class ForkliftKeys
         KeyBinding<ForkliftControls> up = t.Bind("forks up", Key.R, (c, k) => c.Forks.Key2 = k);
         KeyBinding<ForkliftControls> down = t.Bind("forks down", Key.F, (c, k) => c.Forks.Key1 = k);
         KeyBinding<ForkliftControls> handBrake = t.Bind("hand brake", Key.Space, (c, k) => c.Vehicle.HandBrakeKey = k);
-        KeyBinding<ForkliftControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.Key = k);
+        KeyBinding<ForkliftControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.key = k);
 
         t.Note("Arrows or W A S D", "drive: throttle and reverse (the pedal brakes first), steer the rear wheels")
             .Held(handBrake, "hand brake")
             .Row(up, down, "forks up / down")
-            .Row(back, "back to the crane yard")
+            .Row(back, SceneExit.ToMainMenu)
             .Note("On-screen buttons", "pedals, steering, hand brake, forks up / down (a button with its key moves twice as fast)")
             .Note("F1 / F3", "this help / frame rate")
             .Note("Gamepad left stick", "drive");

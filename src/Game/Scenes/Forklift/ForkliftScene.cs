@@ -56,6 +56,7 @@ public static class ForkliftScene
         }
         BuildRack(scene, palette);
         BuildMachine(scene, palette, keys, MachinePosition, 0f);
+        SettingsPart.Add(scene);
     }
 
     /// <summary>
@@ -94,7 +95,7 @@ public static class ForkliftScene
             forwardPos = d.ForksLowered,
             rearPos = d.ForksRaised,
         };
-        var back = new KepceBackKey();
+        var back = new SceneExit();
         var help = new KeyBindingTable();
         keys.Apply(new ForkliftControls(vehicle, forks, back), help);
 
@@ -102,6 +103,7 @@ public static class ForkliftScene
         rig.Root.AddComponent(forks);
         UIText speed = ForkliftUi.Build(scene, vehicle, forks);
         rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = speed });
+        SceneExit.MenuButton(scene, speed.Node.Root, UiPart.TopRight, new Vector2(-20f, -20f), back);
 
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);

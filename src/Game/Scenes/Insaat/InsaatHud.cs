@@ -18,7 +18,7 @@ public static class InsaatHud
     {
         SceneNode controller = scene.CreateNode("LevelScreens");
         var success = controller.AddComponent<Success>();
-        var back = controller.AddComponent<BackToLevelSelect>();
+        var back = controller.AddComponent<SceneExit>(e => e.sceneName = LevelSelectScene.Name);
         var interstitial = scene.CreateNode("GecisReklami").AddComponent<InterstitialAdManager>();
         var nextAd = controller.AddComponent<NextLevelInterstitial>(n =>
         {
@@ -35,7 +35,7 @@ public static class InsaatHud
         UiPart.Text(scene, "CountCaption", hud.Node, UiPart.Top, new Vector2(10f, -17f), new Vector2(110f, 28f), "TESLİMAT", 18, InsaatColors.Grey);
         UiPart.Text(scene, "HitsCaption", hud.Node, UiPart.Top, new Vector2(185f, -17f), new Vector2(100f, 28f), "ÇARPMA", 18, InsaatColors.Grey);
         UIText hits = UiPart.Text(scene, "Hits", hud.Node, UiPart.Top, new Vector2(260f, -15f), new Vector2(50f, 30f), "0", 22, InsaatColors.White);
-        UiPart.Button(scene, "MenuButton", hud.Node, UiPart.Top, new Vector2(60f, -58f), new Vector2(110f, 36f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
+        UiPart.Button(scene, "MenuButton", hud.Node, UiPart.Top, new Vector2(60f, -58f), new Vector2(110f, 36f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         UiPart.Button(scene, "HelpButton", hud.Node, UiPart.Top, new Vector2(-60f, -58f), new Vector2(110f, 36f), "İPUCU", InsaatColors.Grey).OnClick(success.ActiveHelper);
 
         Canvas results = UiPart.Canvas(scene, "ResultsScreen", 50, enabled: true);
@@ -56,7 +56,7 @@ public static class InsaatHud
         SceneNode nextLast = UiPart.Button(scene, "ContinueLastButton", results.Node, UiPart.Center, new Vector2(150f, -145f), new Vector2(140f, 48f), "BAŞA DÖN", InsaatColors.Green).Node;
         nextLast.GetComponent<UIButton>()!.OnClick(nextAd.NextFromLast);
         UiPart.Button(scene, "RetryButton", results.Node, UiPart.Center, new Vector2(0f, -145f), new Vector2(140f, 48f), "TEKRAR", InsaatColors.Orange).OnClick(success.Retry);
-        UiPart.Button(scene, "ResultsMenuButton", results.Node, UiPart.Center, new Vector2(-150f, -145f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
+        UiPart.Button(scene, "ResultsMenuButton", results.Node, UiPart.Center, new Vector2(-150f, -145f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         UIButton bonusButton = UiPart.Button(scene, "RewardedButton", results.Node, UiPart.Center, new Vector2(0f, -92f), new Vector2(440f, 40f), "REKLAM İZLE, PARA KAZAN", InsaatColors.Gold);
         UIText bonusText = UiPart.Text(scene, "RewardedBonus", results.Node, UiPart.Center, new Vector2(0f, -92f), new Vector2(520f, 40f), "", 24, InsaatColors.Gold);
         var bonus = controller.AddComponent<RewardedBonus>(b =>
@@ -78,7 +78,7 @@ public static class InsaatHud
         UiPart.Image(scene, "FailBack", fail.Node, UiPart.Center, Vector2.Zero, new Vector2(480f, 240f), InsaatColors.Panel);
         UiPart.Text(scene, "FailTitle", fail.Node, UiPart.Center, new Vector2(0f, 60f), new Vector2(440f, 50f), "SÜRE DOLDU", 36, InsaatColors.Orange);
         UiPart.Button(scene, "FailRetryButton", fail.Node, UiPart.Center, new Vector2(80f, -50f), new Vector2(140f, 48f), "TEKRAR", InsaatColors.Orange).OnClick(success.Retry);
-        UiPart.Button(scene, "FailMenuButton", fail.Node, UiPart.Center, new Vector2(-80f, -50f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
+        UiPart.Button(scene, "FailMenuButton", fail.Node, UiPart.Center, new Vector2(-80f, -50f), new Vector2(140f, 48f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         fail.Node.SetActive(false);
 
         return new InsaatHudRig { Time = time, Collisions = hits, Results = results.Node, Fail = fail.Node, Stars = stars };

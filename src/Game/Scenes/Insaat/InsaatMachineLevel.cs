@@ -57,6 +57,8 @@ public static class InsaatMachineLevel
             node.SetParent(group);
         }
         machine.Back.Enabled = false;
+        // The machine's menu button leaves the level the way the level's own Escape does.
+        machine.Back.sceneName = LevelSelectScene.Name;
         PointEscapeAtTheLevelSelect(machine.Help);
         MoveBelowTheHud(machine.Canvas);
 

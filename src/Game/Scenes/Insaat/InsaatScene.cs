@@ -55,7 +55,7 @@ public static class InsaatScene
         // A trailer counts by its tagged bed, and each load by its own collider.
         scene.Physics.TriggerEventsPerCollider = true;
         LevelLoader loader = scene.CreateNode("LevelLoader").AddComponent<LevelLoader>();
-        VincScene.Build(scene);
+        VincScene.Build(scene, VincKeys.Table);
         scene.FindComponent<KeyBindingTable>()!.Add(BackHelpKeys, BackHelpAction);
         SceneNode craneYard = GatherCraneYard(scene);
         yield return 0.3f;

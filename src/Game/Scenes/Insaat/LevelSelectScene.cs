@@ -10,8 +10,8 @@ namespace Santiye.Game.Scenes.Insaat;
 
 /// <summary>
 /// The level select "bolumsec": a button for each level of the level scene with its lock, stars
-/// and best time, the training entries, the progress reset behind its confirmation, and the
-/// loading screen that builds the level scene behind it.
+/// and best time, the training entries, the progress reset behind its confirmation, the way
+/// back to the main menu, and the loading screen that builds the level scene behind it.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -58,6 +58,11 @@ public static class LevelSelectScene
         UiPart.Button(scene, "ConfirmNo", confirm, UiPart.Center, new Vector2(90f, -50f), new Vector2(150f, 50f), "HAYIR", InsaatColors.Grey).OnClick(select.CancelDelete);
         confirm.SetActive(false);
         select.deleteConfirm = confirm;
+
+        SceneExit exit = SceneExit.Add(scene, Giris.GirisScene.Name, SceneExit.ToMainMenu);
+        SceneExit.MenuButton(scene, canvas.Node, UiPart.TopLeft, new Vector2(30f, -30f), exit);
+        // The keys and the gamepad choose a level as the pointer does; Escape stays the way back.
+        scene.CreateNode("MenuInput").AddComponent<UINavigator>(n => n.FirstSelected = scene.FindNode("LevelButton0")!.GetComponent<UIButton>());
 
         LoadingScreen(scene);
     }

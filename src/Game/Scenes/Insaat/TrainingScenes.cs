@@ -48,20 +48,20 @@ public static class TrainingScenes
     private static TrainingCourse Build(Scene scene, TrainingCourse course)
     {
         scene.Physics.TriggerEventsPerCollider = true;
-        VincScene.Build(scene);
+        VincScene.Build(scene, VincKeys.Table);
         scene.FindComponent<KeyBindingTable>()!.Add(InsaatScene.BackHelpKeys, InsaatScene.BackHelpAction);
         SceneNode node = scene.CreateNode("Training");
-        var back = node.AddComponent<BackToLevelSelect>();
+        var back = node.AddComponent<SceneExit>(e => e.sceneName = LevelSelectScene.Name);
         course.manager = node.AddComponent<LevelManager>();
 
         Canvas canvas = UiPart.Canvas(scene, "TrainingCanvas", 30, enabled: true);
         UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -70f), new Vector2(820f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
         course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(800f, 80f), "", 18, InsaatColors.White);
-        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", InsaatColors.Grey).OnClick(back.ToLevelSelect);
+        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         SceneNode done = UiPart.Group(scene, "DonePanel", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f));
         UiPart.Image(scene, "DoneBack", done, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f), new Vector4(0.05f, 0.07f, 0.1f, 0.9f));
         UiPart.Text(scene, "DoneText", done, UiPart.Center, new Vector2(0f, 40f), new Vector2(440f, 50f), "EĞİTİM TAMAMLANDI", 30, InsaatColors.Gold);
-        UiPart.Button(scene, "DoneButton", done, UiPart.Center, new Vector2(0f, -45f), new Vector2(200f, 50f), "BÖLÜMLER", InsaatColors.Green).OnClick(back.ToLevelSelect);
+        UiPart.Button(scene, "DoneButton", done, UiPart.Center, new Vector2(0f, -45f), new Vector2(200f, 50f), "BÖLÜMLER", InsaatColors.Green).OnClick(back.Back);
         done.SetActive(false);
         course.donePanel = done;
         return course;

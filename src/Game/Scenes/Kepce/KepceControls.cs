@@ -12,4 +12,4 @@ public sealed record KepceControls(
     FrontLift FrontLegs,
     Ticks Tilt,
     Cabin Cab,
-    KepceBackKey Back);
+    SceneExit Back);

@@ -80,7 +80,7 @@ public static class KepceKeys
         KeyBinding<KepceControls> rightDoor = t.Bind("right door", Key.M, (c, k) => c.Cab.keyRightDoor = k);
         KeyBinding<KepceControls> leftWindow = t.Bind("left window", Key.Comma, (c, k) => c.Cab.keyLeftWindow = k);
         KeyBinding<KepceControls> rightWindow = t.Bind("right window", Key.Period, (c, k) => c.Cab.keyRightWindow = k);
-        KeyBinding<KepceControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.Key = k);
+        KeyBinding<KepceControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.key = k);
 
         t.Note("Arrows or W A S D", "drive: throttle and reverse (the pedal brakes first), steer the front wheels")
             .Held(handBrake, "hand brake")
@@ -101,7 +101,7 @@ public static class KepceKeys
             .Note("\"dozer\" joystick", "up / down: loader arm, left / right: curl / tip the loader bucket")
             .Row(leftDoor, rightDoor, "cab door left / right")
             .Row(leftWindow, rightWindow, "cab rear window left / right")
-            .Row(back, "back to the crane yard")
+            .Row(back, SceneExit.ToMainMenu)
             .Note("On-screen buttons", "pedals, steering, hand brake, a pair for every rear motion, camera sliders")
             .Note("F1 / F3", "this help / frame rate")
             .Note("Gamepad left stick", "drive; right stick: the \"dozer\" joystick");

@@ -53,6 +53,7 @@ public static class KepceScene
         BuildRamp(scene, palette);
         BuildCrates(scene, palette);
         BuildMachine(scene, palette, keys, MachinePosition, 0f);
+        SettingsPart.Add(scene);
     }
 
     /// <summary>
@@ -105,7 +106,7 @@ public static class KepceScene
         var frontLegs = new FrontLift();
         var tilt = new Ticks();
         var cab = new Cabin();
-        var back = new KepceBackKey();
+        var back = new SceneExit();
         SetUpRear(rear, rig);
         SetUpFront(front, rig);
         SetUpClam(clam, rig, rear);
@@ -128,6 +129,7 @@ public static class KepceScene
         rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = ui.Speed });
 
         WireButtons(ui, vehicle, rear);
+        SceneExit.MenuButton(scene, ui.Canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), back);
 
         SceneNode controls = scene.CreateNode("Controls");
         controls.AddComponent(help);

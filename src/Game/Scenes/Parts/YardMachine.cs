@@ -1,4 +1,3 @@
-using Santiye.Game.Scenes.Kepce;
 using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
@@ -22,7 +21,7 @@ public sealed class YardMachine
 
     /// <summary>The canvas of the on-screen controls.</summary>
     public required SceneNode Canvas { get; init; }
-    public required KepceBackKey Back { get; init; }
+    public required SceneExit Back { get; init; }
     public required KeyBindingTable Help { get; init; }
     public required IReadOnlyList<SceneNode> Nodes { get; init; }
 }

@@ -23,9 +23,18 @@ public static class VincScene
     public static readonly Vector3 TrailerPosition = new(14f, 0.05f, -0.2f);
     public static readonly Vector3 PlatformPosition = new(-10f, 0f, 8f);
 
-    public static void Build(Scene scene) => Build(scene, VincKeys.Table);
+    /// <summary>The free crane yard: the machines, and the way back to the main menu (Escape and a menu button under the selector).</summary>
+    public static void Build(Scene scene)
+    {
+        Build(scene, VincKeys.Table);
+        SceneExit exit = SceneExit.Add(scene, Giris.GirisScene.Name, SceneExit.ToMainMenu);
+        SceneExit.MenuButton(scene, scene.FindNode("ModeCanvas")!, UiPart.TopLeft, new Vector2(12f, -128f), exit);
+    }
 
-    /// <summary>Builds the yard with the keys of <paramref name="keys"/> (a rebound copy of the yard's table, in tests).</summary>
+    /// <summary>
+    /// Builds the yard's machines with the keys of <paramref name="keys"/> (a rebound copy of the
+    /// yard's table, in tests), without a way out: the level and the trainings add their own.
+    /// </summary>
     public static void Build(Scene scene, KeyTable<VincControls> keys)
     {
         var palette = new Palette();
@@ -110,6 +119,7 @@ public static class VincScene
             g.LeftStickJoystick = "vincana";
             g.RightStickJoystick = "vincyan";
         });
+        SettingsPart.Add(scene);
     }
 
     private static AudioSource EngineSound(SceneNode node) =>

@@ -278,11 +278,11 @@ public class EkskavatorSceneTests
     [Theory]
     [InlineData("60 key-down Escape")]
     [InlineData("60 press UIButton@MenuButton.Click")]
-    public void Escape_and_the_menu_button_lead_back_to_the_crane_yard(string line)
+    public void Escape_and_the_menu_button_lead_back_to_the_main_menu(string line)
     {
         var yard = new EkskavatorYard();
         yard.RunScript(line, 62);
-        Assert.Equal(VincScene.Name, yard.Scene.Name);
+        Assert.Equal(Santiye.Game.Scenes.Giris.GirisScene.Name, yard.Scene.Name);
     }
 
     [Fact]

@@ -196,16 +196,25 @@ public class ForkliftSceneTests
         Assert.All(y.Vehicle.Wheels, w => Assert.Equal(w.IsFront ? 0f : -y.Vehicle.SteerAngle, w.Wheel.SteerAngle, 3));
     }
 
-    [Fact]
-    public void Escape_loads_the_crane_yard_and_the_help_is_the_key_table()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_and_the_menu_button_load_the_main_menu_and_the_help_is_the_key_table(bool escape)
     {
         var engine = new Engine { RethrowComponentExceptions = true };
         SceneCatalog.RegisterAll(engine);
         Assert.True(engine.LoadSceneNow(ForkliftScene.Name));
         Assert.Equal(ForkliftKeys.Table.Rows, KeyBindingTable.For(engine.ActiveScene)!.Rows);
         engine.RunFrame(1f / 60f);
-        engine.Input.SetKey(Key.Escape, true);
+        if (escape)
+        {
+            engine.Input.SetKey(Key.Escape, true);
+        }
+        else
+        {
+            engine.ActiveScene.FindNode("MenuButton")!.GetComponent<Santiye.Platform.UI.UIButton>()!.Click();
+        }
         engine.RunFrame(1f / 60f);
-        Assert.Equal(Santiye.Game.Scenes.Vinc.VincScene.Name, engine.ActiveScene.Name);
+        Assert.Equal(Santiye.Game.Scenes.Giris.GirisScene.Name, engine.ActiveScene.Name);
     }
 }

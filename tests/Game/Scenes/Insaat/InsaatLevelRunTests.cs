@@ -131,7 +131,7 @@ public class InsaatLevelRunTests
             Assert.Contains((InsaatScene.BackHelpKeys, InsaatScene.BackHelpAction), help.Rows);
             // The yard's own way back is not this scene's: Escape leads to the level select only.
             Assert.Single(help.Rows, r => r.Keys == InsaatScene.BackHelpKeys);
-            Assert.False(own.GetComponentInChildren<KepceBackKey>(includeInactive: true)!.Enabled);
+            Assert.False(own.GetComponentInChildren<Santiye.Game.Scenes.SceneExit>(includeInactive: true)!.Enabled);
         }
         else
         {
