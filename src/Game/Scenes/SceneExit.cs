@@ -15,6 +15,9 @@ public class SceneExit : Component
     /// <summary>The menu button's label in every scene.</summary>
     public const string MenuLabel = "MENÜ";
 
+    /// <summary>The node name of the button that leaves a scene for the menu, in every scene.</summary>
+    public const string MenuButtonName = "MenuButton";
+
     /// <summary>The help row's keys for the exit.</summary>
     public const string HelpKeys = "Escape";
 
@@ -48,7 +51,7 @@ public class SceneExit : Component
     /// <summary>The red menu button that every machine scene has, wired to <paramref name="exit"/>.</summary>
     public static UIButton MenuButton(Scene scene, SceneNode parent, Vector2 anchor, Vector2 position, SceneExit exit)
     {
-        UIButton button = UiPart.Button(scene, "MenuButton", parent, anchor, position, new Vector2(110f, 44f), MenuLabel, new Vector4(0.95f, 0.45f, 0.4f, 0.95f));
+        UIButton button = UiPart.Button(scene, MenuButtonName, parent, anchor, position, new Vector2(110f, 44f), MenuLabel, new Vector4(0.95f, 0.45f, 0.4f, 0.95f));
         button.OnClick(exit.Back);
         return button;
     }

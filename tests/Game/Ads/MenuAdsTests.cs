@@ -157,7 +157,7 @@ public class MenuAdsTests
             Assert.True(r.Bottom <= strip.Top - 4f || r.Right <= strip.Left || r.Left >= strip.Right, $"{b.Node.Name} at {r} touches the banner at {strip}");
             checkedButtons++;
         }
-        // Every level tile and the two training buttons and the reset button.
-        Assert.Equal(InsaatLevels.All.Count + 3, checkedButtons);
+        // Every level tile, the two training buttons, the reset button and the menu button.
+        Assert.Equal(InsaatLevels.All.Count + 4, checkedButtons);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Santiye.Game.Ads;
 using Santiye.Game.Decoration;
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes.Insaat;
+using Santiye.Game.Texts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Rendering;
@@ -21,9 +23,8 @@ public static class GirisScene
 {
     public const string Name = "giris";
 
-    /// <summary>Scenes that other parts of the game bring; their buttons wait until they are registered.</summary>
-    public const string GarageScene = "Garage";
-    public const string ControlsScene = "tuslar";
+    public const string GarageScene = Garage.GarageScene.Name;
+    public const string ControlsScene = Tuslar.TuslarScene.Name;
 
     /// <summary>The height kept clear at the bottom of the screen for the banner ad, in layout units.</summary>
     public const float BannerHeight = 100f;
@@ -91,6 +92,8 @@ public static class GirisScene
             k.bir = Day;
             k.iki = Sunset;
             k.uc = Overcast;
+            // The ads object decides at each menu start whether the player still sees ads.
+            k.reklamlar = MenuAds.Create(scene);
         });
         var kit = menuNode.AddComponent<KitSettings>();
 
@@ -126,8 +129,8 @@ public static class GirisScene
         Big(Button(scene, "TruckTrainingButton", training, TopRight, Vector2.Zero, new Vector2(254f, 52f), "TIR EĞİTİMİ", Yellow)).OnClick(trainings.SahneGecisiniBaslat2);
         menuNode.AddComponent<LevelManager>(m => m.girisButtonPanel = training);
 
-        GatedLink(scene, c, menu, "GarageButton", GarageScene, "GARAJ", new Vector2(42f, -336f));
-        GatedLink(scene, c, menu, "ControlsButton", ControlsScene, "TUŞLAR", new Vector2(306f, -336f));
+        Link(scene, c, menu, "GarageButton", GarageScene, "GARAJ", new Vector2(42f, -336f));
+        Link(scene, c, menu, "ControlsButton", ControlsScene, "TUŞLAR", new Vector2(306f, -336f));
         UIButton settings = Big(Button(scene, "SettingsButton", c, TopLeft, new Vector2(42f, -400f), new Vector2(518f, 52f), "AYARLAR", Light));
         UIButton exit = Big(Button(scene, "ExitButton", c, TopLeft, new Vector2(42f, -464f), new Vector2(518f, 44f), "ÇIKIŞ", InsaatColors.Red));
 
@@ -184,19 +187,8 @@ public static class GirisScene
         return b;
     }
 
-    // A button to a scene that another part of the game brings: greyed, with a note, until it is registered.
-    private static void GatedLink(Scene scene, SceneNode parent, MainMenu menu, string name, string target, string label, Vector2 at)
-    {
-        UIButton b = Big(Button(scene, name, parent, TopLeft, at, new Vector2(254f, 52f), label, Light));
-        b.OnClick(() => menu.LoadLevel(target));
-        SceneNode note = Text(scene, "SoonNote", b.Node, BottomRight, new Vector2(-8f, 4f), new Vector2(90f, 18f), "YAKINDA", 12, InsaatColors.White).Node;
-        b.Node.AddComponent<SceneButtonGate>(g =>
-        {
-            g.sceneName = target;
-            g.button = b;
-            g.missingNote = note;
-        });
-    }
+    private static void Link(Scene scene, SceneNode parent, MainMenu menu, string name, string target, string label, Vector2 at) =>
+        Big(Button(scene, name, parent, TopLeft, at, new Vector2(254f, 52f), label, Light)).OnClick(() => menu.LoadLevel(target));
 
     // Clouds drifting over the sky and hazard stripes along the top of the banner strip.
     private static void Decoration(Scene scene, SceneNode canvas)
@@ -253,8 +245,9 @@ public static class GirisScene
             b!.FontSize = 13;
         }
         Caption(scene, p, "LanguageCaption", -100f, "DİL");
-        // The language switch goes here.
-        Group(scene, "LanguageSlot", p, Center, new Vector2(-110f, -100f), new Vector2(150f, 46f));
+        UIButton language = Button(scene, "LanguageButton", p, Center, new Vector2(-35f, -100f), new Vector2(300f, 46f), LanguageToggle.Label, Light);
+        language.FontSize = 16;
+        language.OnClick(language.Node.AddComponent<LanguageToggle>().Toggle);
         Text(scene, "EffectsNote", p, Center, new Vector2(70f, -160f), new Vector2(560f, 26f), "Efektler sahalarda ve bölümlerde, bir sonraki açılışta geçerli olur.", 14, InsaatColors.Grey);
 
         Big(Button(scene, "SettingsClose", p, Center, new Vector2(0f, -225f), new Vector2(220f, 48f), "KAPAT", InsaatColors.Green)).OnClick(panels.Close);

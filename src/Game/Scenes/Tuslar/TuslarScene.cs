@@ -81,7 +81,7 @@ public static class TuslarScene
         UIButton language = UiPart.Button(scene, "LanguageButton", root, UiPart.Bottom, new Vector2(0f, 16f), new Vector2(300f, 46f), LanguageToggle.Label, TabColour);
         language.LabelColor = White;
         language.Node.AddComponent<LanguageToggle>();
-        UIButton back = UiPart.Button(scene, "BackButton", root, UiPart.BottomRight, new Vector2(-40f, 16f), new Vector2(200f, 46f), BackLabel, ButtonColour);
+        UIButton back = UiPart.Button(scene, SceneExit.MenuButtonName, root, UiPart.BottomRight, new Vector2(-40f, 16f), new Vector2(200f, 46f), BackLabel, ButtonColour);
         foreach (UIButton b in new[] { reset, language, back })
         {
             b.FontSize = 18;

@@ -26,9 +26,8 @@ public sealed class TuslarScreen : Component
     /// <summary>What a key waiting for its new one shows.</summary>
     public const string WaitingLabel = "...";
 
-    /// <summary>The main menu, where Escape leads; the crane yard while the menu is not there.</summary>
-    public const string MenuScene = "giris";
-    public const string FallbackScene = "vinc";
+    /// <summary>The main menu, where Escape and the back button lead.</summary>
+    public const string MenuScene = Giris.GirisScene.Name;
 
     private const float RowsTop = -156f;
     private const float RowsHeight = 456f;
@@ -120,7 +119,7 @@ public sealed class TuslarScreen : Component
 
     public void Back()
     {
-        Engine.LoadScene(Engine.Scenes.Contains(MenuScene) ? MenuScene : FallbackScene);
+        Engine.LoadScene(MenuScene);
     }
 
     protected override void OnCreate()

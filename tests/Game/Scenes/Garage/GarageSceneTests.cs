@@ -252,7 +252,7 @@ public class GarageSceneTests
         Assert.Equal(expected, g.World.Scene.Name);
 
         var button = new GarageWorld(null, scenes);
-        button.World.Node("BackButton").GetComponent<UIButton>()!.Click();
+        button.World.Node(Santiye.Game.Scenes.SceneExit.MenuButtonName).GetComponent<UIButton>()!.Click();
         button.World.Step(1);
         Assert.Equal(expected, button.World.Scene.Name);
     }

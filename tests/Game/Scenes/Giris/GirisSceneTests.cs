@@ -115,12 +115,8 @@ public class GirisSceneTests
         Assert.Equal("PlayButton", m.Selected);
         m.Tap(down);
         Assert.Equal("CraneTrainingButton", m.Selected);
-        // The garage's button is passed over while the game has no garage.
-        if (m.Engine.Scenes.Contains(GirisScene.GarageScene))
-        {
-            m.Tap(down);
-            Assert.Equal("GarageButton", m.Selected);
-        }
+        m.Tap(down);
+        Assert.Equal("GarageButton", m.Selected);
         m.Tap(down);
         Assert.Equal("SettingsButton", m.Selected);
         m.Tap(press);
@@ -247,35 +243,6 @@ public class GirisSceneTests
             Assert.Equal(shaft == 3, camera.GetComponent<SunShafts>()!.Enabled);
             Assert.Equal(bloom == 3, camera.GetComponent<Bloom>()!.Enabled);
         }
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_garage_and_controls_buttons_wait_greyed_until_their_scenes_are_registered_and_then_load_them(bool registered)
-    {
-        var m = new MenuWorld(register: e =>
-        {
-            if (registered)
-            {
-                e.Scenes.Register(GirisScene.GarageScene, _ => { });
-                e.Scenes.Register(GirisScene.ControlsScene, _ => { });
-            }
-        });
-        foreach ((string button, string scene) in new[] { ("GarageButton", GirisScene.GarageScene), ("ControlsButton", GirisScene.ControlsScene) })
-        {
-            UIButton b = m.Button(button);
-            Assert.Equal(registered, b.Interactable);
-            Assert.Equal(!registered, b.Node.FindInSubtree("SoonNote")!.ActiveSelf);
-            m.Click(button);
-            Assert.Equal(registered ? scene : GirisScene.Name, m.SceneName);
-            if (registered)
-            {
-                m.Engine.LoadSceneNow(GirisScene.Name);
-                m.World.Step();
-            }
-        }
-        Assert.DoesNotContain(m.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Theory]

@@ -79,7 +79,7 @@ public class TuslarSceneTests
     }
 
     [Fact]
-    public void Escape_while_a_key_waits_gives_up_and_the_next_Escape_leaves_for_the_crane_yard_while_there_is_no_menu()
+    public void Escape_while_a_key_waits_gives_up_and_the_next_Escape_leaves_for_the_main_menu()
     {
         var t = new TuslarWorld();
         t.ShowTable(Forklift);
@@ -91,7 +91,7 @@ public class TuslarSceneTests
         Assert.Equal(TuslarScene.Name, t.World.Engine.ActiveSceneName);
 
         t.World.Tap(Key.Escape);
-        Assert.Equal(VincScene.Name, t.World.Engine.ActiveSceneName);
+        Assert.Equal(Santiye.Game.Scenes.Giris.GirisScene.Name, t.World.Engine.ActiveSceneName);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class TuslarSceneTests
 
         t.Load(ForkliftScene.Name);
         Assert.Contains(("R / F", "forks up / down"), KeyBindingTable.For(t.World.Scene)!.Rows);
-        Assert.Contains(("Escape", "back to the crane yard"), KeyBindingTable.For(t.World.Scene)!.Rows);
+        Assert.Contains(("Escape", Santiye.Game.Scenes.SceneExit.ToMainMenu), KeyBindingTable.For(t.World.Scene)!.Rows);
     }
 
     [Fact]
