@@ -73,6 +73,9 @@ public static class GirisScene
 
     private static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.09f, 0.72f);
     private static readonly Vector4 Shade = new(0f, 0f, 0f, 0.55f);
+
+    // A panel over the menu is nearly opaque: the buttons behind it would read through otherwise.
+    private static readonly Vector4 PanelBack = new(0.07f, 0.09f, 0.13f, 0.97f);
     private static readonly Vector4 Yellow = new(0.98f, 0.78f, 0.2f, 1f);
     private static readonly Vector4 Light = new(0.88f, 0.89f, 0.92f, 1f);
     private static readonly Vector4 Blue = new(0.35f, 0.62f, 0.92f, 1f);
@@ -208,7 +211,7 @@ public static class GirisScene
         Canvas canvas = Canvas(scene, name, sortOrder, enabled: true);
         // The shade catches the pointer, so nothing under an open panel can be pressed.
         Image(scene, name + "Shade", canvas.Node, Center, Vector2.Zero, new Vector2(4000f, 4000f), Shade).RaycastTarget = true;
-        Image(scene, name + "Back", canvas.Node, Center, Vector2.Zero, size, InsaatColors.Panel);
+        Image(scene, name + "Back", canvas.Node, Center, Vector2.Zero, size, PanelBack);
         Text(scene, name + "Title", canvas.Node, Center, new Vector2(0f, size.Y * 0.5f - 40f), new Vector2(size.X - 40f, 48f), title, 32, InsaatColors.Gold);
         return (canvas, canvas.Node);
     }
