@@ -2,6 +2,7 @@ using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Prefs;
+using Santiye.Platform.UI;
 
 namespace Santiye.Tests.Support;
 
@@ -113,6 +114,14 @@ public sealed class TestWorld
     // ---- pointer --------------------------------------------------------------------------
 
     /// <summary>Runs one frame with the pointer at <paramref name="at"/> and its main button held or up.</summary>
+    /// <summary>A click as a player makes it on the button's middle: down in one frame, up in the next.</summary>
+    public void ClickButton(UIButton button)
+    {
+        Vector2 at = button.ScreenRect.Center;
+        StepPointer(at, held: true);
+        StepPointer(at, held: false);
+    }
+
     public void StepPointer(Vector2 at, bool held)
     {
         Engine.Input.PointerPosition = at;

@@ -27,13 +27,14 @@ public class LevelSelectSceneTests
         }
         Assert.True(w.Scene.FindNode("TrainingPanel")!.ActiveSelf);
 
-        // Level 3 is beyond the progress: nothing starts.
-        w.Scene.FindNode("LevelButton2")!.GetComponent<UIButton>()!.Clicked[0]();
+        // Level 3 is beyond the progress: nothing starts. The clicks go through the pointer, as
+        // a player's do: the lock over a tile once caught them, so a shown lock could never be chosen.
+        w.World.ClickButton(w.Scene.FindNode("LevelButton2")!.GetComponent<UIButton>()!);
         Assert.Null(w.Engine.SceneLoading);
         Assert.Equal(0, w.Prefs.GetInt(PrefKeys.TruckLevelID));
 
         // Level 2 is the one past the open ones: it may be played while its lock still shows.
-        w.Scene.FindNode("LevelButton1")!.GetComponent<UIButton>()!.Clicked[0]();
+        w.World.ClickButton(w.Scene.FindNode("LevelButton1")!.GetComponent<UIButton>()!);
         Assert.Equal(1, w.Prefs.GetInt(PrefKeys.TruckLevelID));
         SceneLoader loader = SceneLoader.Of(w.Scene)!;
         Assert.True(loader.Screen!.ActiveSelf);
