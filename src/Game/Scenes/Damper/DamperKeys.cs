@@ -1,3 +1,4 @@
+using Santiye.Game.Controls;
 using Santiye.Platform.Input;
 
 namespace Santiye.Game.Scenes.Damper;
@@ -42,12 +43,13 @@ public static class DamperKeys
         KeyBinding<DamperControls> lower = t.Bind("bed lower", Key.E, (c, k) => c.Bed.keyLower = k);
         KeyBinding<DamperControls> handBrake = t.Bind("hand brake", Key.Space, (c, k) => c.Truck.HandBrakeKey = k);
         KeyBinding<DamperControls> back = t.Bind("back", Key.Escape, (c, k) => c.Exit.key = k);
+        DrivingBindings<DamperControls> drive = DrivingKeys.Bind(t);
 
         t.Row(up, down, "\"asd\" up / down: main arm up / down")
             .Row(left, right, "\"asd\" left / right: turn the body left / right, round and round")
             .Row(shortUp, shortDown, "\"sag\" up / down: short arm out / in")
             .Row(curl, open, "\"sag\" right / left: bucket curl / open")
-            .Note("Arrows or W A S D", "drive the dump truck: throttle and reverse (the pedal brakes first), steer")
+            .DrivingRows(drive, "drive the dump truck: throttle / reverse (the pedal brakes first)", "steer left / right")
             .Held(handBrake, "hand brake")
             .Row(raise, lower, "hold: tip the bed up / lower it")
             .Note("On-screen joysticks", "\"asd\" and \"sag\", as the keys above")
