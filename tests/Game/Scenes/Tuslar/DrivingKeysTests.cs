@@ -1,6 +1,7 @@
 using System.Numerics;
 using Santiye.Game.Controls;
 using Santiye.Game.Scenes.Forklift;
+using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Packages.Vehicles;
@@ -89,5 +90,39 @@ public class DrivingKeysTests
         Assert.True(d.Vehicle.ForwardSpeed < -0.5f, $"S gave {d.Vehicle.ForwardSpeed:F3} m/s");
         Assert.True(d.Along(start) < -0.3f, $"S backed {d.Along(start):F3} m");
         Assert.Equal(low + rise, forks.LocalPosition.Y, 4);
+    }
+
+    [Theory]
+    [InlineData("EkskavatorControls", "ekskavator")]
+    [InlineData("DamperControls", "damper")]
+    public void The_cameras_freeze_key_rebinds_like_the_others_and_Right_Shift_then_freezes_nothing(string table, string scene)
+    {
+        var t = new TuslarWorld();
+        t.ShowTable(table);
+        t.Rebind("freeze camera", Key.P);
+        Assert.Equal(RebindOutcome.Bound, t.Screen.LastOutcome);
+        t.Load(scene);
+        var orbit = t.World.Scene.FindComponent<CameraOrbitEx>()!;
+
+        // How far ten frames of pointer motion turn the orbit with the key held (the freeze takes from the frame after its press).
+        float Turned(Key held)
+        {
+            t.World.Press(held);
+            t.World.Step();
+            float before = orbit.x;
+            for (int i = 0; i < 10; i++)
+            {
+                t.World.SetPointerMotion(20f, 0f);
+                t.World.Step();
+            }
+            t.World.SetPointerMotion(0f, 0f);
+            t.World.Release(held);
+            t.World.Step();
+            return orbit.x - before;
+        }
+
+        Assert.Equal(0f, Turned(Key.P));
+        Assert.NotEqual(0f, Turned(Key.RightShift));
+        Assert.Equal(Turned(Key.RightShift), Turned(Key.LeftShift), 3);
     }
 }
