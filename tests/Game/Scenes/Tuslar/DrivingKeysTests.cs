@@ -1,10 +1,13 @@
 using System.Numerics;
 using Santiye.Game.Controls;
+using Santiye.Game.Crane;
 using Santiye.Game.Scenes.Forklift;
+using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Packages.Vehicles;
+using Santiye.Platform.Physics;
 
 namespace Santiye.Tests.Game.Scenes.Tuslar;
 
@@ -124,5 +127,34 @@ public class DrivingKeysTests
         Assert.Equal(0f, Turned(Key.P));
         Assert.NotEqual(0f, Turned(Key.RightShift));
         Assert.Equal(Turned(Key.RightShift), Turned(Key.LeftShift), 3);
+    }
+
+    [Fact]
+    public void The_crane_yards_truck_drives_on_the_key_given_to_drive_forward_and_not_on_the_Up_Arrow()
+    {
+        var t = new TuslarWorld();
+        t.ShowTable("VincControls");
+        t.Rebind(DrivingKeys.Forward, Key.M);
+        Assert.Equal(RebindOutcome.Bound, t.Screen.LastOutcome);
+        t.Load(VincScene.Name);
+        t.World.Scene.FindComponent<MenuSceneSym>()!.OnClick_Truck();
+        t.World.Run(1f);
+        var truck = t.World.Scene.FindComponent<VexTruckController>()!;
+        Assert.True(truck.Enabled);
+        RigidBody body = truck.Node.GetComponent<RigidBody>()!;
+        float Forward() => Vector3.Dot(body.Velocity, truck.Node.Forward);
+
+        Vector3 start = truck.Node.Position;
+        t.World.Press(Key.UpArrow);
+        t.World.Run(1.5f);
+        Assert.True(Vector3.Distance(start, truck.Node.Position) < 0.05f, $"the Up Arrow moved the truck {Vector3.Distance(start, truck.Node.Position):F3} m");
+        Assert.True(MathF.Abs(Forward()) < 0.05f, $"the Up Arrow left the truck at {Forward():F3} m/s");
+        t.World.Release(Key.UpArrow);
+
+        t.World.Press(Key.M);
+        t.World.Run(1.5f);
+        t.World.Release(Key.M);
+        Assert.True(Forward() > 1f, $"M, now 'drive forward', gave {Forward():F3} m/s");
+        Assert.True(Vector3.Dot(truck.Node.Position - start, truck.Node.Forward) > 0.5f, "M drove the truck forward");
     }
 }
