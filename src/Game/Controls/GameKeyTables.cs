@@ -1,6 +1,7 @@
 using Santiye.Game.Scenes.Damper;
 using Santiye.Game.Scenes.Ekskavator;
 using Santiye.Game.Scenes.Forklift;
+using Santiye.Game.Scenes.Garage;
 using Santiye.Game.Scenes.Kepce;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Platform.Input;
@@ -16,10 +17,11 @@ public static class GameKeyTables
     private static readonly IReadOnlyList<GameKeyTable> Tables =
     [
         new(VincKeys.Table, ["vinc", "insaat", "insaategitim", "insaategitim2"]),
-        new(KepceKeys.Table, ["kepce"]),
+        new(KepceKeys.Table, ["kepce", "insaat"]),
         new(EkskavatorKeys.Table, ["ekskavator"]),
-        new(ForkliftKeys.Table, ["forklift"]),
+        new(ForkliftKeys.Table, ["forklift", "insaat"]),
         new(DamperKeys.Table, ["damper"]),
+        new(GarageKeys.Table, [GarageScene.Name]),
     ];
 
     public static IReadOnlyList<GameKeyTable> All => Tables;

@@ -152,15 +152,15 @@ public static class GameTexts
         ("{VincControls:attach load}: yükü bağla / çöz, {VincControls:turn load left}/{VincControls:turn load right}: çevir.", "{VincControls:attach load}: attach / release the load, {VincControls:turn load left}/{VincControls:turn load right}: turn it."),
         ("{VincControls:enable:short}/{VincControls:jack enable:short} + {VincControls:legs open}/{VincControls:legs close}: ayaklar, {VincControls:stands}: takoz.", "{VincControls:enable:short}/{VincControls:jack enable:short} + {VincControls:legs open}/{VincControls:legs close}: outriggers, {VincControls:stands}: stands."),
         ("TIR düğmesi tırı çalıştırır.", "The TIR button starts the truck."),
-        ("Oklar / WASD: sür, {VincControls:hand brake}: el freni.", "Arrows / WASD: drive, {VincControls:hand brake}: hand brake."),
+        ("{VincControls:drive forward:short}{VincControls:drive back:short}{VincControls:steer left:short}{VincControls:steer right:short} / {VincControls:drive forward 2}{VincControls:drive back 2}{VincControls:steer left 2}{VincControls:steer right 2}: sür, {VincControls:hand brake}: el freni.", "{VincControls:drive forward:short}{VincControls:drive back:short}{VincControls:steer left:short}{VincControls:steer right:short} / {VincControls:drive forward 2}{VincControls:drive back 2}{VincControls:steer left 2}{VincControls:steer right 2}: drive, {VincControls:hand brake}: hand brake."),
         ("Geri geri giderek dorsenin altına", "Reverse slowly under the trailer,"),
         ("gir, {VincControls:couple} ile dorseyi bağla / çöz.", "then {VincControls:couple} couples / uncouples it."),
         ("{VincControls:headlights}: farlar, {VincControls:turn signal}: sinyal.", "{VincControls:headlights}: headlights, {VincControls:turn signal}: turn signal."),
 
         // ---- training and level hints ----
-        ("1/2  TIR'a bas, S ile düz geri giderek dorsenin altına gir; yeşil işaret yanınca {VincControls:couple} ile dorseyi bağla.",
-            "1/2  Press TIR, reverse straight under the trailer with S; when the green mark lights, couple it with {VincControls:couple}."),
-        ("2/2  W ile ileri sür ve dorseyi ileride oklu yeşil alana götür.", "2/2  Drive forward with W and take the trailer to the green zone with the arrows ahead."),
+        ("1/2  TIR'a bas, {VincControls:drive back 2} ile düz geri giderek dorsenin altına gir; yeşil işaret yanınca {VincControls:couple} ile dorseyi bağla.",
+            "1/2  Press TIR, reverse straight under the trailer with {VincControls:drive back 2}; when the green mark lights, couple it with {VincControls:couple}."),
+        ("2/2  {VincControls:drive forward 2} ile ileri sür ve dorseyi ileride oklu yeşil alana götür.", "2/2  Drive forward with {VincControls:drive forward 2} and take the trailer to the green zone with the arrows ahead."),
         ("1/2  VİNÇ'e bas, {VincControls:power} ile gücü aç, {VincControls:hook} ile kancayı bırak. {VincControls:enable} + {VincControls:cabin up}/{VincControls:boom up}/{VincControls:slew left}/{VincControls:slew right}/{VincControls:telescope out}/{VincControls:telescope in} ile bomu beton bloğun üstüne getir, {VincControls:enable} + {VincControls:pay out} ile ipi indir ve {VincControls:attach load} ile yükü bağla.",
             "1/2  Press VİNÇ, power up with {VincControls:power}, release the hook with {VincControls:hook}. Bring the boom over the concrete block with {VincControls:enable} + {VincControls:cabin up}/{VincControls:boom up}/{VincControls:slew left}/{VincControls:slew right}/{VincControls:telescope out}/{VincControls:telescope in}, pay the rope out with {VincControls:enable} + {VincControls:pay out} and attach the load with {VincControls:attach load}."),
         ("2/2  {VincControls:enable} + {VincControls:haul in} ile yükü kaldır, bomu soldaki platformun üstüne çevir, ipi indir ve {VincControls:attach load} ile yükü platforma bırak.",
@@ -182,7 +182,6 @@ public static class GameTexts
         ("Bu sahne tuş listelemiyor.", "This scene lists no key bindings."),
         ("F1 bu yardımı kapatır   F3 kare hızı   F11 tam ekran", "F1 closes this help   F3 frame rate   F11 full screen"),
         ("VİNÇ / TIR düğmeleri", "VİNÇ / TIR buttons"),
-        ("Oklar veya W A S D", "Arrows or W A S D"),
         ("Fare sürükle, tekerlek", "Mouse drag, wheel"),
         ("Fare, tekerlek", "Mouse, wheel"),
         ("Oyun kolu çubukları", "Gamepad sticks"),
@@ -190,7 +189,10 @@ public static class GameTexts
         ("Ekran düğmeleri", "On-screen buttons"),
         ("Ekran joystickleri", "On-screen joysticks"),
         ("vinci ya da tırı al (motor çalışır)", "take the crane or the truck (the engine starts)"),
-        ("vincin taşıyıcısını (vinç kapalıyken) ya da tırı sür", "drive the crane's carrier (crane unpowered) or the truck"),
+        ("vincin taşıyıcısını (vinç kapalıyken) ya da tırı sür: ileri / geri", "drive the crane's carrier (crane unpowered) or the truck: forward / back"),
+        ("direksiyon sola / sağa", "steer left / right"),
+        ("gaz / geri, ikinci tuşlar", "throttle / reverse, second keys"),
+        ("direksiyon sola / sağa, ikinci tuşlar", "steer left / right, second keys"),
         ("el freni", "hand brake"),
         ("spor modu", "sport mode"),
         ("vinç gücü açık; kapatmak yalnız bom evdeyken (ortada, inik, kısa)", "crane power on; off only with the boom home (centred, down, retracted)"),
@@ -218,8 +220,9 @@ public static class GameTexts
         ("sol: dönüş ve bom, sağ: halat ve teleskop", "left: slew and boom, right: rope and telescope"),
         ("bölüm seçimine dön", "back to the level select"),
         ("vinç sahasına dön", "back to the crane yard"),
-        ("sür: gaz ve geri (pedal önce frenler), arka tekerleklerle dön", "drive: throttle and reverse (the pedal brakes first), steer the rear wheels"),
-        ("sür: gaz ve geri (pedal önce frenler), ön tekerleklerle dön", "drive: throttle and reverse (the pedal brakes first), steer the front wheels"),
+        ("gaz / geri (pedal önce frenler)", "throttle / reverse (the pedal brakes first)"),
+        ("arka tekerlekleri sola / sağa çevir", "steer the rear wheels left / right"),
+        ("ön tekerlekleri sola / sağa çevir", "steer the front wheels left / right"),
         ("çatal yukarı / aşağı", "forks up / down"),
         ("pedallar, direksiyon, el freni, çatal yukarı / aşağı (tuşuyla birlikte basılan düğme iki kat hızlı)", "pedals, steering, hand brake, forks up / down (a button with its key moves twice as fast)"),
         ("sür", "drive"),
@@ -227,7 +230,7 @@ public static class GameTexts
         ("\"asd\" sol / sağ: gövdeyi sola / sağa döndür, durmadan", "\"asd\" left / right: turn the body left / right, round and round"),
         ("\"sag\" yukarı / aşağı: kısa kol dışarı / içeri", "\"sag\" up / down: short arm out / in"),
         ("\"sag\" sağ / sol: kovayı kapat / aç", "\"sag\" right / left: bucket curl / open"),
-        ("damperli kamyonu sür: gaz ve geri (pedal önce frenler), dön", "drive the dump truck: throttle and reverse (the pedal brakes first), steer"),
+        ("damperli kamyonu sür: gaz / geri (pedal önce frenler)", "drive the dump truck: throttle / reverse (the pedal brakes first)"),
         ("basılı tut: damperi kaldır / indir", "hold: tip the bed up / lower it"),
         ("\"asd\" ve \"sag\", yukarıdaki tuşlar gibi", "\"asd\" and \"sag\", as the keys above"),
         ("pedallar, direksiyon, el freni; damperi kaldırmak için DAMPER YUKARI / AŞAĞI basılı tut", "pedals, steering, hand brake; hold DAMPER YUKARI / AŞAĞI to tip the bed"),
@@ -356,7 +359,7 @@ public static class GameTexts
         ("← ÖNCEKİ", "← PREVIOUS"),
         ("SONRAKİ →", "NEXT →"),
         ("← GERİ", "← BACK"),
-        ("← → gez · Enter seç · B satın al · Esc geri · F1 tuşlar", "← → browse · Enter choose · B buy · Esc back · F1 keys"),
+        ("{GarageControls:previous truck:short} {GarageControls:next truck:short} gez · {GarageControls:choose} seç · {GarageControls:buy} satın al · {GarageControls:back:short} geri · F1 tuşlar", "{GarageControls:previous truck:short} {GarageControls:next truck:short} browse · {GarageControls:choose} choose · {GarageControls:buy} buy · {GarageControls:back:short} back · F1 keys"),
         ("YILDIZ 6×4 seçildi.", "YILDIZ 6×4 chosen."),
         ("KARTAL 4×2 seçildi.", "KARTAL 4×2 chosen."),
         ("YILDIZ 6×4 satın alındı!", "YILDIZ 6×4 bought!"),
@@ -374,10 +377,10 @@ public static class GameTexts
         // ---- the level scene's ads and machine levels ----
         ("REKLAM İZLE, PARA KAZAN", "WATCH AN AD, EARN MONEY"),
         ("+{0} PARA KAZANDIN!   KASA: {1}", "+{0} MONEY EARNED!   PURSE: {1}"),
-        ("Sol Ctrl + F ile kepçeyi indir, W ile iki kasayı ileride oklu bölmeye it.", "Lower the loader bucket with Left Ctrl + F, push both crates into the bay with the arrow ahead with W."),
-        ("Çatalı paletin altına sür (W), R ile kaldır, oklu alana götürüp F ile indir.", "Drive the forks under the pallet (W), lift with R, take it to the arrow and lower with F."),
-        ("İki dakikada dört kasayı bölmeye it: Sol Ctrl + F kepçe, W/S/A/D sürüş.", "Push four crates into the bay in two minutes: Left Ctrl + F bucket, W/S/A/D drive."),
-        ("İki paleti kendi oklarına indir: R/F çatal, W/S/A/D sürüş. Dubalara çarpma.", "Set both pallets down on their arrows: R/F forks, W/S/A/D drive. Do not hit the cones."),
+        ("{KepceControls:front enable} + {KepceControls:key F} ile kepçeyi indir, {KepceControls:drive forward 2} ile iki kasayı ileride oklu bölmeye it.", "Lower the loader bucket with {KepceControls:front enable} + {KepceControls:key F}, push both crates into the bay with the arrow ahead with {KepceControls:drive forward 2}."),
+        ("Çatalı paletin altına sür ({ForkliftControls:drive forward 2}), {ForkliftControls:forks up} ile kaldır, oklu alana götürüp {ForkliftControls:forks down} ile indir.", "Drive the forks under the pallet ({ForkliftControls:drive forward 2}), lift with {ForkliftControls:forks up}, take it to the arrow and lower with {ForkliftControls:forks down}."),
+        ("İki dakikada dört kasayı bölmeye it: {KepceControls:front enable} + {KepceControls:key F} kepçe, {KepceControls:drive forward 2}/{KepceControls:drive back 2}/{KepceControls:steer left 2}/{KepceControls:steer right 2} sürüş.", "Push four crates into the bay in two minutes: {KepceControls:front enable} + {KepceControls:key F} bucket, {KepceControls:drive forward 2}/{KepceControls:drive back 2}/{KepceControls:steer left 2}/{KepceControls:steer right 2} drive."),
+        ("İki paleti kendi oklarına indir: {ForkliftControls:forks up}/{ForkliftControls:forks down} çatal, {ForkliftControls:drive forward 2}/{ForkliftControls:drive back 2}/{ForkliftControls:steer left 2}/{ForkliftControls:steer right 2} sürüş. Dubalara çarpma.", "Set both pallets down on their arrows: {ForkliftControls:forks up}/{ForkliftControls:forks down} forks, {ForkliftControls:drive forward 2}/{ForkliftControls:drive back 2}/{ForkliftControls:steer left 2}/{ForkliftControls:steer right 2} drive. Do not hit the cones."),
     ];
 
     /// <summary>Key names that read otherwise in Turkish; every other key keeps its name.</summary>
@@ -401,7 +404,7 @@ public static class GameTexts
         ["(held)"] = "(basılı)",
     };
 
-    /// <summary>A key's name in <paramref name="language"/>; the short name ("Shift", "Ctrl", "Alt", "Esc") reads the same in both.</summary>
+    /// <summary>A key's name in <paramref name="language"/>; the short name ("Shift", "Ctrl", "Alt", "Esc", an arrow as "↑") reads the same in both.</summary>
     public static string KeyName(Key key, Language language, bool shortForm = false)
     {
         if (shortForm)
@@ -416,6 +419,14 @@ public static class GameTexts
                     return "Alt";
                 case Key.Escape:
                     return "Esc";
+                case Key.UpArrow:
+                    return "↑";
+                case Key.DownArrow:
+                    return "↓";
+                case Key.LeftArrow:
+                    return "←";
+                case Key.RightArrow:
+                    return "→";
             }
         }
         return KeyWord(KeyNames.Display(key), language);

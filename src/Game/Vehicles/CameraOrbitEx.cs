@@ -6,12 +6,12 @@ namespace Santiye.Game.Vehicles;
 
 /// <summary>
 /// An orbit camera round one vehicle: the pointer turns it, the scroll wheel zooms one step a
-/// frame with no limit (past zero it swings to the far side of the target), and Right Shift
-/// freezes the orbit while held.
+/// frame with no limit (past zero it swings to the far side of the target), and its freeze key
+/// (Right Shift unless the scene's key table says otherwise) freezes the orbit while held.
 /// </summary>
 public class CameraOrbitEx : OrbitCamera
 {
-    public const Key FreezeKey = Key.RightShift;
+    public Key freezeKey = Key.RightShift;
 
     /// <summary>The vehicle to orbit; with none the camera stays where it is.</summary>
     public SceneNode? target_Car;
@@ -23,6 +23,6 @@ public class CameraOrbitEx : OrbitCamera
             Orbit(target_Car);
         }
         Zoom();
-        FreezeWhileHeld(FreezeKey);
+        FreezeWhileHeld(freezeKey);
     }
 }

@@ -223,6 +223,9 @@ public sealed class Engine
         Scene scene = ActiveScene;
         Time.BeginFrame(unscaledDelta);
         Ads.RunBetweenFrames(this);
+        // The axes drive on the keys of the table that the help shows, so a key bound to a
+        // machine's arm never drives as well; a level that swaps machines swaps the keys with them.
+        Input.AxisKeys = KeyBindingTable.For(scene)?.AxisKeys ?? Input.DefaultAxisKeys;
         Input.Update(Time.UnscaledDeltaTime);
         UI.ProcessInput(scene);
 

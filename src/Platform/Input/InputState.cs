@@ -34,8 +34,23 @@ public sealed class InputState
     private float _horizontal;
     private float _vertical;
     private bool _anyDown;
+    private AxisKeys? _axisKeys;
 
     public AxisEasing Easing { get; set; } = AxisEasing.Driving;
+
+    /// <summary>The axes' keys where the scene's key table gives none: the arrows and W A S D.</summary>
+    public AxisKeys DefaultAxisKeys { get; } = AxisKeys.Defaults();
+
+    /// <summary>
+    /// The keys that move "Horizontal" and "Vertical" now. The engine points it at the keys of the
+    /// scene's running key table before each frame (the player's keys, as the help shows them),
+    /// or at <see cref="DefaultAxisKeys"/>; the gamepad's left stick moves them whatever the keys.
+    /// </summary>
+    public AxisKeys AxisKeys
+    {
+        get => _axisKeys ??= DefaultAxisKeys;
+        set => _axisKeys = value;
+    }
 
     /// <summary>The player's own keys, which key tables apply when a scene is built; null keeps every table's keys.</summary>
     public IKeyRebinding? KeyRebinding { get; set; }
@@ -163,18 +178,15 @@ public sealed class InputState
         }
         return name switch
         {
-            Horizontal => RawFromKeysAndStick(Key.RightArrow, Key.D, Key.LeftArrow, Key.A, GamepadLeftStick.X),
-            Vertical => RawFromKeysAndStick(Key.UpArrow, Key.W, Key.DownArrow, Key.S, GamepadLeftStick.Y),
+            Horizontal => RawFromKeysAndStick(Horizontal, GamepadLeftStick.X),
+            Vertical => RawFromKeysAndStick(Vertical, GamepadLeftStick.Y),
             _ => GetAxis(name),
         };
     }
 
-    private float KeyDirection(Key pos1, Key pos2, Key neg1, Key neg2) =>
-        (GetKey(pos1) || GetKey(pos2) ? 1f : 0f) - (GetKey(neg1) || GetKey(neg2) ? 1f : 0f);
-
-    private float RawFromKeysAndStick(Key pos1, Key pos2, Key neg1, Key neg2, float stick)
+    private float RawFromKeysAndStick(string axis, float stick)
     {
-        float keys = KeyDirection(pos1, pos2, neg1, neg2);
+        float keys = AxisKeys.Direction(this, axis);
         return MathF.Abs(stick) > Easing.DeadZone && MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
     }
 
@@ -260,18 +272,18 @@ public sealed class InputState
                 break;
             }
         }
-        _horizontal = Ease(_horizontal, Key.RightArrow, Key.D, Key.LeftArrow, Key.A, GamepadLeftStick.X, unscaledDelta);
-        _vertical = Ease(_vertical, Key.UpArrow, Key.W, Key.DownArrow, Key.S, GamepadLeftStick.Y, unscaledDelta);
+        _horizontal = Ease(_horizontal, Horizontal, GamepadLeftStick.X, unscaledDelta);
+        _vertical = Ease(_vertical, Vertical, GamepadLeftStick.Y, unscaledDelta);
     }
 
-    private float Ease(float current, Key pos1, Key pos2, Key neg1, Key neg2, float stick, float dt)
+    private float Ease(float current, string axis, float stick, float dt)
     {
         if (MathF.Abs(stick) > Easing.DeadZone)
         {
             // A stick is already analogue: take it as it is.
             return MathUtil.Clamp(stick, -1f, 1f);
         }
-        float target = KeyDirection(pos1, pos2, neg1, neg2);
+        float target = AxisKeys.Direction(this, axis);
         if (target == 0f)
         {
             return MathUtil.MoveTowards(current, 0f, Easing.Gravity * dt);

@@ -16,6 +16,13 @@ public sealed class KeyBindingTable : Component
 
     public IReadOnlyList<(string Keys, string Action)> Rows => _rows;
 
+    /// <summary>
+    /// The keys that move the named axes while this table runs, or null for the input's own
+    /// (the arrows and W A S D). A key table always gives them, so that a key it binds to
+    /// something else never drives as well.
+    /// </summary>
+    public AxisKeys? AxisKeys { get; set; }
+
     /// <summary>Adds a row; returns the table so that a builder can chain rows.</summary>
     public KeyBindingTable Add(string keys, string action)
     {

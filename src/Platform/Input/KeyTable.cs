@@ -6,7 +6,8 @@ namespace Santiye.Platform.Input;
 /// A scene's key bindings as data: each key once, with the component fields it goes into, and
 /// the help rows that show it. The scene builder applies the table to its components and to the
 /// scene's <see cref="KeyBindingTable"/> in one call, so the help (F1) shows the keys that the
-/// components read; a rebinding is one changed value here.
+/// components read; a rebinding is one changed value here. The driving keys are bindings too: they
+/// move the input's named axes while the scene's help table runs.
 /// </summary>
 public sealed class KeyTable<TControls> : IKeyTable
 {
@@ -47,13 +48,29 @@ public sealed class KeyTable<TControls> : IKeyTable
     }
 
     /// <summary>Adds a key; <paramref name="assign"/> writes it into the components' key fields.</summary>
-    public KeyBinding<TControls> Bind(string name, Key key, Action<TControls, Key> assign)
+    public KeyBinding<TControls> Bind(string name, Key key, Action<TControls, Key> assign) =>
+        Add(new KeyBinding<TControls>(name, key, assign));
+
+    /// <summary>
+    /// Adds a key that pushes the named <paramref name="axis"/> towards <paramref name="direction"/>
+    /// (1 or -1) while the scene runs: the machines that read the axis drive on it, and on no key
+    /// of the axis that the table does not bind.
+    /// </summary>
+    public KeyBinding<TControls> BindAxis(string name, Key key, string axis, int direction)
     {
-        if (Find(name) is not null)
+        if (direction is not (1 or -1))
         {
-            throw new ArgumentException($"the key table '{Title}' already binds '{name}'", nameof(name));
+            throw new ArgumentOutOfRangeException(nameof(direction), direction, $"the key '{name}' of the table '{Title}' must push its axis by 1 or -1");
         }
-        var binding = new KeyBinding<TControls>(name, key, assign);
+        return Add(new KeyBinding<TControls>(name, key, static (_, _) => { }, axis, direction));
+    }
+
+    private KeyBinding<TControls> Add(KeyBinding<TControls> binding)
+    {
+        if (Find(binding.Name) is not null)
+        {
+            throw new ArgumentException($"the key table '{Title}' already binds '{binding.Name}'", "name");
+        }
         _bindings.Add(binding);
         return binding;
     }
@@ -116,7 +133,7 @@ public sealed class KeyTable<TControls> : IKeyTable
         var map = new Dictionary<KeyBinding<TControls>, KeyBinding<TControls>>();
         foreach (KeyBinding<TControls> b in _bindings)
         {
-            map[b] = copy.Bind(b.Name, keyOf(b), b.Assign);
+            map[b] = copy.Add(new KeyBinding<TControls>(b.Name, keyOf(b), b.Assign, b.Axis, b.AxisDirection));
         }
         foreach (KeyTableRow<TControls> row in _rows)
         {
@@ -138,10 +155,16 @@ public sealed class KeyTable<TControls> : IKeyTable
 
     private void Write(TControls controls, KeyBindingTable help)
     {
+        var axes = new AxisKeys();
         foreach (KeyBinding<TControls> b in _bindings)
         {
             b.Assign(controls, b.Key);
+            if (b.Axis is { } axis)
+            {
+                axes.Add(axis, b.AxisDirection, b.Key);
+            }
         }
+        help.AxisKeys = axes;
         help.Title = Title;
         help.Clear();
         foreach (KeyTableRow<TControls> row in _rows)

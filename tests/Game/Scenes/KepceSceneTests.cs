@@ -218,10 +218,15 @@ public class KepceSceneTests
             Assert.True(keys.Add(b.Key), $"'{b.Name}' is on {b.Key}, which another binding already uses");
             Assert.Contains(KepceKeys.Table.TableRows, r => r.Modifier == b || r.First == b || r.Second == b);
         }
-        // The driving keys stay free of the arm's.
-        foreach (Key k in new[] { Key.W, Key.A, Key.S, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow })
+        // The driving keys are the table's own bindings, on the arrows and W A S D, and no arm motion shares one of them.
+        var driving = new HashSet<Key>();
+        foreach (KeyBinding<KepceControls> b in KepceKeys.Table.Bindings)
         {
-            Assert.DoesNotContain(k, keys);
+            if (b.Axis is not null)
+            {
+                driving.Add(b.Key);
+            }
         }
+        Assert.Equal(new HashSet<Key> { Key.W, Key.A, Key.S, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow }, driving);
     }
 }

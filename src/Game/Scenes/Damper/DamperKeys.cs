@@ -1,3 +1,4 @@
+using Santiye.Game.Controls;
 using Santiye.Platform.Input;
 
 namespace Santiye.Game.Scenes.Damper;
@@ -42,19 +43,21 @@ public static class DamperKeys
         KeyBinding<DamperControls> lower = t.Bind("bed lower", Key.E, (c, k) => c.Bed.keyLower = k);
         KeyBinding<DamperControls> handBrake = t.Bind("hand brake", Key.Space, (c, k) => c.Truck.HandBrakeKey = k);
         KeyBinding<DamperControls> back = t.Bind("back", Key.Escape, (c, k) => c.Exit.key = k);
+        KeyBinding<DamperControls> freeze = t.Bind("freeze camera", Key.RightShift, (c, k) => c.Orbit.freezeKey = k);
+        DrivingBindings<DamperControls> drive = DrivingKeys.Bind(t);
 
         t.Row(up, down, "\"asd\" up / down: main arm up / down")
             .Row(left, right, "\"asd\" left / right: turn the body left / right, round and round")
             .Row(shortUp, shortDown, "\"sag\" up / down: short arm out / in")
             .Row(curl, open, "\"sag\" right / left: bucket curl / open")
-            .Note("Arrows or W A S D", "drive the dump truck: throttle and reverse (the pedal brakes first), steer")
+            .DrivingRows(drive, "drive the dump truck: throttle / reverse (the pedal brakes first)", "steer left / right")
             .Held(handBrake, "hand brake")
             .Row(raise, lower, "hold: tip the bed up / lower it")
             .Note("On-screen joysticks", "\"asd\" and \"sag\", as the keys above")
             .Note("On-screen buttons", "pedals, steering, hand brake; hold DAMPER YUKARI / AŞAĞI to tip the bed")
             .Note("Gamepad sticks", "left: \"asd\", right: \"sag\" (the left stick drives the truck too)")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
-            .Note("Right Shift (held)", "freeze the camera's orbit")
+            .Held(freeze, "freeze the camera's orbit")
             .Row(back, SceneExit.ToMainMenu)
             .Note("F1 / F3", "this help / frame rate");
         return t;

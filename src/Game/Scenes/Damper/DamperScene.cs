@@ -83,7 +83,7 @@ public static class DamperScene
             y = 24f,
         };
         var help = new KeyBindingTable();
-        keys.Apply(new DamperControls(asdKeys, sagKeys, bedKeys, vehicle, exit), help);
+        keys.Apply(new DamperControls(asdKeys, sagKeys, bedKeys, vehicle, exit, orbit), help);
 
         arm.Root.AddComponent(mainArm);
         arm.Root.AddComponent(body);

@@ -64,6 +64,7 @@ public static class EkskavatorKeys
         KeyBinding<EkskavatorControls> leftWindow = t.Bind("left window", Key.C, (c, k) => c.Cab.keyLeftWindow = k);
         KeyBinding<EkskavatorControls> rightWindow = t.Bind("right window", Key.V, (c, k) => c.Cab.keyRightWindow = k);
         KeyBinding<EkskavatorControls> back = t.Bind("back", Key.Escape, (c, k) => c.Exit.key = k);
+        KeyBinding<EkskavatorControls> freeze = t.Bind("freeze camera", Key.RightShift, (c, k) => c.Orbit.freezeKey = k);
 
         t.Row(mode, "drive mode (at start) / arm mode, from the next frame")
             .Row(q, a, "drive mode: right track forward / back (turns about the left track)")
@@ -78,7 +79,7 @@ public static class EkskavatorKeys
             .Row(leftWindow, rightWindow, "cab window left / right")
             .Note("On-screen buttons", "hold to work the arm, the swing and the tracks; SÜRÜŞ / KOL switches the mode")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
-            .Note("Right Shift (held)", "freeze the camera's orbit")
+            .Held(freeze, "freeze the camera's orbit")
             .Row(back, SceneExit.ToMainMenu)
             .Note("F1 / F3", "this help / frame rate");
         return t;

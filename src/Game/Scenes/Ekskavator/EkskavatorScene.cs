@@ -62,7 +62,7 @@ public static class EkskavatorScene
         SetUpCabin(cabin, rig);
         SetUpCamera(orbit, rig);
         var help = new KeyBindingTable();
-        keys.Apply(new EkskavatorControls(excavator, cabin, exit), help);
+        keys.Apply(new EkskavatorControls(excavator, cabin, exit, orbit), help);
 
         AudioSource engine = EngineSound.Add(rig.Root);
         AudioSource whine = rig.Upper.AddComponent<AudioSource>(a =>

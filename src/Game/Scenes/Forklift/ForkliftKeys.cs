@@ -1,3 +1,4 @@
+using Santiye.Game.Controls;
 using Santiye.Platform.Input;
 
 namespace Santiye.Game.Scenes.Forklift;
@@ -5,7 +6,7 @@ namespace Santiye.Game.Scenes.Forklift;
 /// <summary>
 /// The forklift yard's keys in one table, applied to the components and to the help (F1), and
 /// checked against the README. The forks take R and F, so the arrows and W A S D stay free for
-/// driving.
+/// driving, which is bound here too.
 /// </summary>
 public static class ForkliftKeys
 {
@@ -26,8 +27,9 @@ public static class ForkliftKeys
         KeyBinding<ForkliftControls> down = t.Bind("forks down", Key.F, (c, k) => c.Forks.Key1 = k);
         KeyBinding<ForkliftControls> handBrake = t.Bind("hand brake", Key.Space, (c, k) => c.Vehicle.HandBrakeKey = k);
         KeyBinding<ForkliftControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.key = k);
+        DrivingBindings<ForkliftControls> drive = DrivingKeys.Bind(t);
 
-        t.Note("Arrows or W A S D", "drive: throttle and reverse (the pedal brakes first), steer the rear wheels")
+        t.DrivingRows(drive, "throttle / reverse (the pedal brakes first)", "steer the rear wheels left / right")
             .Held(handBrake, "hand brake")
             .Row(up, down, "forks up / down")
             .Row(back, SceneExit.ToMainMenu)

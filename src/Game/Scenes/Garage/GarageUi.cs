@@ -27,7 +27,7 @@ public static class GarageUi
         Button(scene, SceneExit.MenuButtonName, root, TopLeft, new Vector2(24f, -24f), new Vector2(140f, 50f), "← GERİ", InsaatColors.Grey).OnClick(garage.Back);
         Image(scene, "TitleBack", root, Top, new Vector2(0f, -20f), new Vector2(360f, 60f), PanelColor);
         Text(scene, "Title", root, Top, new Vector2(0f, -24f), new Vector2(340f, 52f), "GARAJ", 40, InsaatColors.Gold);
-        Text(scene, "KeysHint", root, Top, new Vector2(0f, -86f), new Vector2(700f, 24f), "← → gez · Enter seç · B satın al · Esc geri · F1 tuşlar", 16, new Vector4(1f, 1f, 1f, 0.85f));
+        Text(scene, "KeysHint", root, Top, new Vector2(0f, -86f), new Vector2(700f, 24f), "← → gez · Return seç · B satın al · Esc geri · F1 tuşlar", 16, new Vector4(1f, 1f, 1f, 0.85f));
 
         Image(scene, "PurseBack", root, TopRight, new Vector2(-24f, -24f), new Vector2(250f, 56f), PanelColor);
         Image(scene, "Coin", root, TopRight, new Vector2(-222f, -35f), new Vector2(34f, 34f), InsaatColors.Gold).Source = GarageIcons.Coin;

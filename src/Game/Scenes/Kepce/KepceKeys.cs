@@ -1,3 +1,4 @@
+using Santiye.Game.Controls;
 using Santiye.Platform.Input;
 
 namespace Santiye.Game.Scenes.Kepce;
@@ -81,8 +82,9 @@ public static class KepceKeys
         KeyBinding<KepceControls> leftWindow = t.Bind("left window", Key.Comma, (c, k) => c.Cab.keyLeftWindow = k);
         KeyBinding<KepceControls> rightWindow = t.Bind("right window", Key.Period, (c, k) => c.Cab.keyRightWindow = k);
         KeyBinding<KepceControls> back = t.Bind("back", Key.Escape, (c, k) => c.Back.key = k);
+        DrivingBindings<KepceControls> drive = DrivingKeys.Bind(t);
 
-        t.Note("Arrows or W A S D", "drive: throttle and reverse (the pedal brakes first), steer the front wheels")
+        t.DrivingRows(drive, "throttle / reverse (the pedal brakes first)", "steer the front wheels left / right")
             .Held(handBrake, "hand brake")
             .Chord(rear, k1, k2, "left rear stabiliser up / down (starts the hydraulics)")
             .Chord(rear, k3, k4, "right rear stabiliser up / down")

@@ -1,3 +1,4 @@
+using Santiye.Game.Controls;
 using Santiye.Game.Crane;
 using Santiye.Platform.Input;
 
@@ -118,9 +119,10 @@ public static class VincKeys
         KeyBinding<VincControls> menu = t.Bind("menu", Key.Tab, (c, k) => c.Menu.onMenu = k);
         KeyBinding<VincControls> info = t.Bind("info", Key.F2, (c, k) => c.Menu.infoKey = k);
         KeyBinding<VincControls> freePointer = t.Bind("free pointer", Key.LeftAlt, (c, k) => c.Menu.onMouse = k);
+        DrivingBindings<VincControls> drive = DrivingKeys.Bind(t);
 
         t.Note("VİNÇ / TIR buttons", "take the crane or the truck (the engine starts)")
-            .Note("Arrows or W A S D", "drive the crane's carrier (crane unpowered) or the truck")
+            .DrivingRows(drive, "drive the crane's carrier (crane unpowered) or the truck: forward / back", "steer left / right")
             .Row(handBrake, "hand brake")
             .Held(sport, "sport mode")
             .Row(power, "crane power on; off only with the boom home (centred, down, retracted)")

@@ -52,7 +52,7 @@ public static class VincUi
         Text(scene, "InfoCraneText", menu.Node, Center, new Vector2(-230f, 0f), new Vector2(400f, 310f),
             "VİNÇ\nVİNÇ düğmesi motoru çalıştırır.\nP: güç. Kanca O ile bırakılır.\nShift + Q/E: dönüş, R/F: bom,\nT/G: teleskop, I/K: halat,\nY/H: kabin, U/J: kabin arabası.\nC: yükü bağla / çöz, Z/X: çevir.\nShift/Ctrl + 1/2: ayaklar, V: takoz.", 17, White);
         Text(scene, "InfoTruckText", menu.Node, Center, new Vector2(230f, 0f), new Vector2(400f, 310f),
-            "TIR\nTIR düğmesi tırı çalıştırır.\nOklar / WASD: sür, Space: el freni.\nGeri geri giderek dorsenin altına\ngir, N ile dorseyi bağla / çöz.\nL: farlar, B: sinyal.", 17, White);
+            "TIR\nTIR düğmesi tırı çalıştırır.\n↑↓←→ / WSAD: sür, Space: el freni.\nGeri geri giderek dorsenin altına\ngir, N ile dorseyi bağla / çöz.\nL: farlar, B: sinyal.", 17, White);
         Text(scene, "MenuHint", menu.Node, Bottom, new Vector2(0f, 120f), new Vector2(800f, 40f), "F1: tüm tuşlar   F3: kare hızı", 18, Amber);
 
         // ---- crane ----

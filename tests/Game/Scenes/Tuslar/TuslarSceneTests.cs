@@ -125,17 +125,17 @@ public class TuslarSceneTests
         t.World.Tap(Key.RightArrow);
         Assert.Equal(Vinc, t.Screen.Table.Id);
 
-        // The yard's first keys are the hand brake, then the sport mode's.
-        Assert.Equal("hand brake", t.Screen.ChosenBinding);
+        // The yard's first keys are the driving ones: forward, then back.
+        Assert.Equal("drive forward", t.Screen.ChosenBinding);
         t.World.Tap(Key.DownArrow);
-        Assert.Equal("sport", t.Screen.ChosenBinding);
+        Assert.Equal("drive back", t.Screen.ChosenBinding);
         t.World.Tap(Key.Return);
         Assert.True(t.Screen.Waiting);
         Assert.Equal(TuslarScreen.WaitingStatus, t.Screen.Status);
         t.World.Tap(Key.M);
 
         Assert.False(t.Screen.Waiting);
-        Assert.Equal("M", t.Stored(Vinc, "sport"));
+        Assert.Equal("M", t.Stored(Vinc, "drive back"));
         Assert.Equal(TuslarScene.Name, t.World.Engine.ActiveSceneName);
     }
 
