@@ -7,6 +7,7 @@ using Santiye.Tests.Support;
 namespace Santiye.Tests.Game.Missions;
 
 /// <summary>The target tint and the drive-in panel (one class: the tint's last-created reference is shared).</summary>
+[Collection(StaticInstanceCollection.Name)]
 public class TargetAreaTests
 {
     private static readonly Vector3 Away = new(0f, 1f, 30f);
