@@ -104,7 +104,9 @@ internal static class GalleryBench
                 for (long f = 0; f < poseFrames; f++)
                 {
                     window.PollInput();
-                    pose.Apply(engine, f + 4);
+                    // Counted from the pose's own start: the script's first frames (a key pressed
+                    // at 3 and let go at 4) must each get their own frame, or the press is lost.
+                    pose.Apply(engine, f);
                     engine.RunFrame(Dt, null);
                 }
             }
