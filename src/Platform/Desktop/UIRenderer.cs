@@ -35,6 +35,9 @@ internal sealed class UIRenderer
                 case UIImage image:
                     DrawImage(image, item.Rect);
                     break;
+                case UIText { WrapWords: true } text:
+                    DrawWrapped(text, item.Rect, text.FontSize * item.Scale);
+                    break;
                 case UIText text:
                     DrawText(text.Text, item.Rect, text.FontSize * item.Scale, text.Alignment, text.Color);
                     break;
@@ -209,6 +212,31 @@ internal sealed class UIRenderer
         var at = new Vector2(MathF.Round(x), MathF.Round(y));
         _font.Draw(text, at, size, ToRaylib(colour));
         return at;
+    }
+
+    /// <summary>A word-wrapped text: its lines stacked as one block, the block and each line placed by the alignment.</summary>
+    private void DrawWrapped(UIText text, UIRect r, float size)
+    {
+        if (text.Text.Length == 0 || size < 1f)
+        {
+            return;
+        }
+        IReadOnlyList<string> lines = WrappedLines.For(text, r.Width, size, _font).Lines;
+        float lineHeight = MathF.Round(size * 1.2f);
+        float block = lineHeight * (lines.Count - 1) + size;
+        int row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - block) * 0.5f,
+            _ => r.Bottom - block,
+        };
+        for (int i = 0; i < lines.Count; i++)
+        {
+            // Each line is one line tall: its own rectangle places it across by the alignment's column.
+            var line = new UIRect(r.X, top + i * lineHeight, r.Width, size);
+            DrawText(lines[i], line, size, (TextAlignment)((int)text.Alignment % 3), text.Color);
+        }
     }
 
     internal static RColor ToRaylib(Vector4 c) =>

@@ -49,6 +49,13 @@ public sealed class UIText : UIElement
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>
+    /// Breaks the text at its spaces into lines that fit the rectangle's width, each line placed
+    /// by <see cref="Alignment"/>: for sentences (instructions, hints) that must stay inside their
+    /// panel at any length; labels keep to one line.
+    /// </summary>
+    public bool WrapWords { get; set; }
+
     /// <summary>Moves when the text or the font size changes.</summary>
     public int Version { get; private set; }
 }
