@@ -236,8 +236,8 @@ internal static class Shaders
 
     /// <summary>
     /// Smooth edges for the price of one pass: where a pixel's brightness differs from its
-    /// corners', the edge runs across the steepest change, and the pixel takes the mean of a
-    /// few reads along the edge. Flat areas read back their own colour. Straight-line code
+    /// corners', the edge runs across the steepest change, and the pixel takes the mean of two
+    /// reads along the edge. Flat areas read back their own colour. Straight-line code
     /// (no early exit), since a software renderer runs both sides of a branch.
     /// </summary>
     public const string EdgeFilterFragment = """
@@ -264,14 +264,10 @@ internal static class Shaders
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
-            vec3 inner = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
-                              + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 outer = inner * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
-                                             + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            // The wide mean where it stays within the neighbourhood's brightness, else the narrow one;
-            // a flat area (no contrast) keeps its own pixel.
-            float lumaOuter = dot(outer, toLuma);
-            vec3 smoothed = (lumaOuter < lumaMin || lumaOuter > lumaMax) ? inner : outer;
+            // Two reads along the edge, a third of its reach either side of the pixel; the wider
+            // pair of full FXAA changed nothing that shows on these scenes and costs two more.
+            vec3 smoothed = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
+                                 + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
             float edge = step(max(0.0312, lumaMax * 0.125), lumaMax - lumaMin);
             finalColor = vec4(mix(m, smoothed, edge), 1.0);
         }
