@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Platform.Core;
+using Santiye.Platform.Rendering;
 using static Santiye.Game.Scenes.ScenePart;
 
 namespace Santiye.Game.Scenes.Parts;
@@ -15,7 +16,9 @@ public static class WheelMesh
         var axleAlongX = new Vector3(0f, 0f, 90f);
         Mesh(scene, "Tyre", w, WheelShapes.Tyre, Vector3.Zero, size, p.Tyre, axleAlongX);
         Mesh(scene, "Rim", w, WheelShapes.Rim, Vector3.Zero, size, p.Rim, axleAlongX);
-        Mesh(scene, "Hub", w, WheelShapes.Hub, Vector3.Zero, size, p.Hub, axleAlongX);
+        // The hub's nuts and holes lie inside the tyre's outline from any side: their shadow
+        // would add triangles to the sun's map and nothing to the picture.
+        Mesh(scene, "Hub", w, WheelShapes.Hub, Vector3.Zero, size, p.Hub, axleAlongX).GetComponent<MeshRenderer>()!.CastShadows = false;
         return w;
     }
 }

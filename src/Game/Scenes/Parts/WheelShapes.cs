@@ -18,8 +18,8 @@ public static class WheelShapes
     /// <summary>The rim's centre face, how far in from the wheel's side (a share of the width).</summary>
     public const float DishFace = 0.44f;
 
-    private const int Segments = 24;
-    private const int Lugs = 18;
+    private const int Segments = 18;
+    private const int Lugs = 16;
     private const float TreadBase = 0.468f;
     private const float SidewallTop = 0.45f;
     private const float ShoulderY = 0.43f;
@@ -168,7 +168,7 @@ public static class WheelShapes
         Vector3 centre = At(angle, at, y);
         var n = new Vector3(0f, facing, 0f);
         int c = b.Add(centre, n, new Vector2(0.5f, 0.5f));
-        const int Corners = 8;
+        const int Corners = 6;
         int first = b.Vertices.Count;
         for (int i = 0; i < Corners; i++)
         {
