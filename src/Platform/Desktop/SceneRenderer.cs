@@ -48,6 +48,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public GpuTextureCache Textures { get; }
 
+    /// <summary>The passes over the finished view; the bench's bare loop filters its edges with the same one.</summary>
+    internal ImageEffects Effects => _effects;
+
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
     internal RMaterial LitMaterial => _lit.Material;
 
