@@ -5,7 +5,7 @@ using static Santiye.Game.Scenes.ScenePart;
 
 namespace Santiye.Game.Scenes.Parts;
 
-/// <summary>A visible wheel: the treaded tyre, the rim and the hub with its nuts, its axle along x.</summary>
+/// <summary>A visible wheel: the treaded tyre, the rim and the hub, its axle along x.</summary>
 public static class WheelMesh
 {
     public static SceneNode Build(Scene scene, string name, SceneNode parent, Vector3 localPosition, WheelPaint p, float radius, float width)
@@ -16,7 +16,7 @@ public static class WheelMesh
         var axleAlongX = new Vector3(0f, 0f, 90f);
         Mesh(scene, "Tyre", w, WheelShapes.Tyre, Vector3.Zero, size, p.Tyre, axleAlongX);
         Mesh(scene, "Rim", w, WheelShapes.Rim, Vector3.Zero, size, p.Rim, axleAlongX);
-        // The hub's nuts and holes lie inside the tyre's outline from any side: their shadow
+        // The hub's boss and holes lie inside the rim's outline from any side: their shadow
         // would add triangles to the sun's map and nothing to the picture.
         Mesh(scene, "Hub", w, WheelShapes.Hub, Vector3.Zero, size, p.Hub, axleAlongX).GetComponent<MeshRenderer>()!.CastShadows = false;
         return w;

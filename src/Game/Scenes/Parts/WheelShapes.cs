@@ -7,8 +7,8 @@ namespace Santiye.Game.Scenes.Parts;
 /// The meshes of a visible wheel, in the cylinder primitive's unit space (diameter 1, width 1
 /// along Y, centred), so that a wheel is sized by its node's scale alone and every wheel of
 /// every machine shares three meshes (one instanced draw each): the tyre with its tread lugs
-/// and rounded shoulders, the rim's lip and dish, and the hub with its wheel nuts and the holes
-/// in the dish that show the wheel turning.
+/// and rounded shoulders, the rim's lip and dish, and the hub's boss with the holes in the dish
+/// round it that show the wheel turning.
 /// </summary>
 public static class WheelShapes
 {
@@ -18,8 +18,13 @@ public static class WheelShapes
     /// <summary>The rim's centre face, how far in from the wheel's side (a share of the width).</summary>
     public const float DishFace = 0.44f;
 
-    private const int Segments = 18;
-    private const int Lugs = 16;
+    // Few sides and few lugs: a software renderer sets up every triangle on one thread, and a
+    // yard carries a score of wheels.
+    private const int TyreSides = 16;
+    // The rim's lip meets the tyre's edge: the same sides, or gaps would open between the two.
+    private const int RimSides = TyreSides;
+    private const int HubSides = 8;
+    private const int Lugs = 9;
     private const float TreadBase = 0.468f;
     private const float SidewallTop = 0.45f;
     private const float ShoulderY = 0.43f;
@@ -39,26 +44,43 @@ public static class WheelShapes
     private static Vector3 Radial(float angle) => new(MathF.Cos(angle), 0f, MathF.Sin(angle));
 
     /// <summary>A band of the surface of revolution between two profile points, its normals given at each.</summary>
-    private static void Band(MeshBuilder b, float r0, float y0, Vector2 n0, float r1, float y1, Vector2 n1)
+    private static void Band(MeshBuilder b, int sides, float r0, float y0, Vector2 n0, float r1, float y1, Vector2 n1)
     {
         int first = b.Vertices.Count;
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= sides; s++)
         {
-            float a = s * MathF.Tau / Segments;
+            float a = s * MathF.Tau / sides;
             Vector3 radial = Radial(a);
-            b.Add(At(a, r0, y0), Vector3.Normalize(radial * n0.X + Vector3.UnitY * n0.Y), new Vector2(s / (float)Segments, 0f));
-            b.Add(At(a, r1, y1), Vector3.Normalize(radial * n1.X + Vector3.UnitY * n1.Y), new Vector2(s / (float)Segments, 1f));
+            b.Add(At(a, r0, y0), Vector3.Normalize(radial * n0.X + Vector3.UnitY * n0.Y), new Vector2(s / (float)sides, 0f));
+            b.Add(At(a, r1, y1), Vector3.Normalize(radial * n1.X + Vector3.UnitY * n1.Y), new Vector2(s / (float)sides, 1f));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < sides; s++)
         {
             int i = first + s * 2;
             b.Quad(i, i + 2, i + 3, i + 1);
         }
     }
 
-    /// <summary>A flat disc of the surface of revolution facing along ±Y, from radius r0 out to r1.</summary>
-    private static void Ring(MeshBuilder b, float r0, float r1, float y, float facing) =>
-        Band(b, r0, y, new Vector2(0f, facing), r1, y, new Vector2(0f, facing));
+    /// <summary>A flat ring of the surface of revolution facing along ±Y, from radius r0 out to r1.</summary>
+    private static void Ring(MeshBuilder b, int sides, float r0, float r1, float y, float facing) =>
+        Band(b, sides, r0, y, new Vector2(0f, facing), r1, y, new Vector2(0f, facing));
+
+    /// <summary>A flat disc facing along ±Y: a fan round its centre.</summary>
+    private static void Disc(MeshBuilder b, int sides, Vector3 centre, float radius, float facing, float turn = 0f)
+    {
+        var n = new Vector3(0f, facing, 0f);
+        int c = b.Add(centre, n, new Vector2(0.5f, 0.5f));
+        int first = b.Vertices.Count;
+        for (int i = 0; i < sides; i++)
+        {
+            float t = turn + i * MathF.Tau / sides;
+            b.Add(centre + new Vector3(MathF.Cos(t) * radius, 0f, MathF.Sin(t) * radius), n, new Vector2(0.5f, 0.5f));
+        }
+        for (int i = 0; i < sides; i++)
+        {
+            b.Triangle(c, first + i, first + (i + 1) % sides);
+        }
+    }
 
     private static Mesh BuildTyre()
     {
@@ -66,12 +88,10 @@ public static class WheelShapes
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
             // The sidewall from the rim out to the shoulder, rounding over into the tread's base.
-            Ring(b, BeadRadius, SidewallTop, 0.5f * side, side);
-            Band(b, SidewallTop, 0.5f * side, new Vector2(0.35f, side), TreadBase, ShoulderY * side, new Vector2(1f, 0.35f * side));
-            // The bead's inner edge, seen through the step down to the rim's lip.
-            Band(b, BeadRadius, 0.5f * side, new Vector2(-1f, 0f), BeadRadius, 0.46f * side, new Vector2(-1f, 0f));
+            Ring(b, TyreSides, BeadRadius, SidewallTop, 0.5f * side, side);
+            Band(b, TyreSides, SidewallTop, 0.5f * side, new Vector2(0.35f, side), TreadBase, ShoulderY * side, new Vector2(1f, 0.35f * side));
         }
-        Band(b, TreadBase, ShoulderY, new Vector2(1f, 0f), TreadBase, -ShoulderY, new Vector2(1f, 0f));
+        Band(b, TyreSides, TreadBase, ShoulderY, new Vector2(1f, 0f), TreadBase, -ShoulderY, new Vector2(1f, 0f));
 
         // Lugs on the tread in two rows, slanted the opposite ways and staggered by half a lug,
         // out over the shoulders, so that the tread reads as a tread and the tyre visibly turns.
@@ -125,10 +145,11 @@ public static class WheelShapes
         var b = new MeshBuilder();
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
-            // The lip just inside the tyre's side, the dish sloping in to the centre face.
-            Ring(b, 0.27f, BeadRadius, 0.475f * side, side);
-            Band(b, 0.27f, 0.475f * side, new Vector2(-0.5f, side), 0.2f, DishFace * side, new Vector2(-0.5f, side));
-            Ring(b, 0f, 0.2f, DishFace * side, side);
+            // The lip just inside the tyre's side (meeting the tyre's edge, so no gap shows between
+            // them), the dish sloping in to the centre face.
+            Ring(b, RimSides, 0.27f, BeadRadius, 0.49f * side, side);
+            Band(b, RimSides, 0.27f, 0.49f * side, new Vector2(-0.5f, side), 0.2f, DishFace * side, new Vector2(-0.5f, side));
+            Disc(b, RimSides, new Vector3(0f, DishFace * side, 0f), 0.2f, side);
         }
         return b.Build(MeshKind.Custom, "Rim");
     }
@@ -136,48 +157,20 @@ public static class WheelShapes
     private static Mesh BuildHub()
     {
         var b = new MeshBuilder();
-        const int Nuts = 6;
+        const int Holes = 5;
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
             float face = DishFace * side;
-            // The hub's boss and cap.
-            Band(b, 0.085f, face, new Vector2(1f, 0f), 0.085f, (DishFace + 0.04f) * side, new Vector2(1f, 0f));
-            Ring(b, 0f, 0.085f, (DishFace + 0.04f) * side, side);
-            for (int k = 0; k < Nuts; k++)
+            // The hub's boss and cap, and the holes in the dish round it that show the wheel turning.
+            Band(b, HubSides, 0.085f, face, new Vector2(1f, 0f), 0.085f, (DishFace + 0.04f) * side, new Vector2(1f, 0f));
+            Disc(b, HubSides, new Vector3(0f, (DishFace + 0.04f) * side, 0f), 0.085f, side);
+            for (int k = 0; k < Holes; k++)
             {
-                float a = k * MathF.Tau / Nuts;
-                // A nut on the bolt circle, and a hole in the dish between each two.
-                Vector3 nut = At(a, 0.115f, face);
-                Vector3 u = Radial(a) * 0.014f, v = Radial(a + MathF.PI * 0.5f) * 0.014f;
-                var up = new Vector3(0f, 0.025f * side, 0f);
-                Vector3 middle = nut + up * 0.5f;
-                Face(b, nut - u - v + up, nut + u - v + up, nut + u + v + up, nut - u + v + up, middle);
-                Face(b, nut - u - v, nut + u - v, nut + u - v + up, nut - u - v + up, middle);
-                Face(b, nut + u - v, nut + u + v, nut + u + v + up, nut + u - v + up, middle);
-                Face(b, nut + u + v, nut - u + v, nut - u + v + up, nut + u + v + up, middle);
-                Face(b, nut - u + v, nut - u - v, nut - u - v + up, nut - u + v + up, middle);
-                Hole(b, a + MathF.PI / Nuts, 0.158f, 0.03f, (DishFace + 0.006f) * side, side);
+                // A dark patch standing just off the dish where the dish has a hole.
+                float a = k * MathF.Tau / Holes;
+                Disc(b, 5, At(a, 0.15f, (DishFace + 0.006f) * side), 0.032f, side, a);
             }
         }
         return b.Build(MeshKind.Custom, "Hub");
-    }
-
-    /// <summary>A dark round patch standing just off the dish, where the dish has a hole.</summary>
-    private static void Hole(MeshBuilder b, float angle, float at, float radius, float y, float facing)
-    {
-        Vector3 centre = At(angle, at, y);
-        var n = new Vector3(0f, facing, 0f);
-        int c = b.Add(centre, n, new Vector2(0.5f, 0.5f));
-        const int Corners = 6;
-        int first = b.Vertices.Count;
-        for (int i = 0; i < Corners; i++)
-        {
-            float t = i * MathF.Tau / Corners;
-            b.Add(centre + new Vector3(MathF.Cos(t) * radius, 0f, MathF.Sin(t) * radius), n, new Vector2(0.5f, 0.5f));
-        }
-        for (int i = 0; i < Corners; i++)
-        {
-            b.Triangle(c, first + i, first + (i + 1) % Corners);
-        }
     }
 }
