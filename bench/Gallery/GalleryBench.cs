@@ -104,7 +104,9 @@ internal static class GalleryBench
                 for (long f = 0; f < poseFrames; f++)
                 {
                     window.PollInput();
-                    pose.Apply(engine, f + 4);
+                    // Counted from the pose's own start: the script's first frames (a key pressed
+                    // at 3 and let go at 4) must each get their own frame, or the press is lost.
+                    pose.Apply(engine, f);
                     engine.RunFrame(Dt, null);
                 }
             }
@@ -118,6 +120,20 @@ internal static class GalleryBench
         }
         Console.WriteLine($"bench gallery: {pictures} pictures of {names.Count} scenes at quality {quality} in {Path.GetFullPath(outDir)}");
         return 0;
+    }
+
+    /// <summary>Where the heaviest body that is not kinematic stands: the machine a yard is about; null in a yard without one.</summary>
+    private static Vector3? Machine(Scene scene)
+    {
+        RigidBody? heaviest = null;
+        foreach (RigidBody body in scene.ComponentsOfType<RigidBody>())
+        {
+            if (body.IsActiveAndEnabled && !body.IsKinematic && (heaviest is null || body.Mass > heaviest.Mass))
+            {
+                heaviest = body;
+            }
+        }
+        return heaviest?.Node.Position;
     }
 
     private static void WindowFrame(Engine engine, DesktopWindow window, Action draw, string? shot)
@@ -144,14 +160,23 @@ internal static class GalleryBench
         SceneNode node = camera.Node;
         Vector3 eye = node.Position;
         Vector3 forward = node.Forward;
-        // The point looked at: the first solid thing on the view's axis (the machine the camera
-        // follows), else where the axis meets the ground, else a fixed way ahead.
-        float reach = scene.Physics.Raycast(eye, forward, 60f, LayerMask.All, out RaycastHit hit)
-            ? hit.Distance
-            : forward.Y < -0.05f ? -eye.Y / forward.Y : 20f;
-        reach = Math.Clamp(reach, 6f, 30f);
-        Vector3 pivot = eye + forward * reach;
-        pivot.Y = Math.Max(pivot.Y, 1.5f);
+        // The point looked at: the scene's machine (its heaviest moving body) when it stands in
+        // front of the camera, else the first solid thing on the view's axis, else where the
+        // axis meets the ground, else a fixed way ahead.
+        Vector3 pivot;
+        if (Machine(scene) is { } machine && Vector3.Dot(machine - eye, forward) > 2f && Vector3.Distance(machine, eye) < 60f)
+        {
+            pivot = machine + new Vector3(0f, 1.5f, 0f);
+        }
+        else
+        {
+            float reach = scene.Physics.Raycast(eye, forward, 60f, LayerMask.All, out RaycastHit hit)
+                ? hit.Distance
+                : forward.Y < -0.05f ? -eye.Y / forward.Y : 20f;
+            reach = Math.Clamp(reach, 6f, 30f);
+            pivot = eye + forward * reach;
+            pivot.Y = Math.Max(pivot.Y, 1.5f);
+        }
         float distance = Vector3.Distance(eye, pivot);
         float baseYaw = MathF.Atan2(eye.X - pivot.X, eye.Z - pivot.Z);
         int n = 0;

@@ -11,7 +11,8 @@ namespace Santiye.Bench.Render;
 
 /// <summary>
 /// Our window's frame against a bare raylib loop that draws the same uploaded meshes with the
-/// same shader (into the same multisampled target when the quality level multisamples), in one
+/// same shader (into the same multisampled target when the quality level multisamples, through
+/// the same edge filter when it filters), in one
 /// window and one process, in alternating rounds so that both see the same machine. Prints frames per second of both, their ratio and our bytes allocated per frame.
 /// </summary>
 internal static class RenderBench
@@ -162,7 +163,15 @@ internal static class RenderBench
             Raylib.BeginDrawing();
             // Like for like: where our view draws into its multisampled target, so does this loop.
             MultisampleTarget? multisample = _engine.Graphics.Multisampling ? _renderer.Multisample : null;
+            // And where our view is drawn into a target of its own to have its edges filtered, so is this loop's.
+            bool filtered = multisample is null && _engine.Graphics.FilteredEdges;
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             multisample?.Begin();
+            if (filtered)
+            {
+                _renderer.Effects.EnsureViewTarget(w, h);
+                Raylib.BeginTextureMode(_renderer.Effects.View);
+            }
             Raylib.ClearBackground(_clear);
             Raylib.BeginMode3D(_camera);
             _renderer.ApplyFrameLighting(_engine.ActiveScene, RenderSettings.For(_engine.ActiveScene), _sceneCamera.Node.Position, false, Matrix4x4.Identity);
@@ -176,6 +185,11 @@ internal static class RenderBench
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             multisample?.ResolveInto(0);
+            if (filtered)
+            {
+                Raylib.EndTextureMode();
+                _renderer.Effects.FilterEdges(w, h);
+            }
             Raylib.EndDrawing();
         }
     }

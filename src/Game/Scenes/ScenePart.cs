@@ -55,7 +55,8 @@ public static class ScenePart
     public static SceneNode Sphere(Scene scene, string name, SceneNode parent, Vector3 center, float diameter, Material material) =>
         Mesh(scene, name, parent, Platform.Rendering.Mesh.Sphere, center, new Vector3(diameter), material, default);
 
-    private static SceneNode Mesh(Scene scene, string name, SceneNode parent, Mesh mesh, Vector3 center, Vector3 size, Material material, Vector3 localEuler)
+    /// <summary>A mesh of unit size (a primitive or a shape of the parts library) scaled to <paramref name="size"/>.</summary>
+    public static SceneNode Mesh(Scene scene, string name, SceneNode parent, Mesh mesh, Vector3 center, Vector3 size, Material material, Vector3 localEuler = default)
     {
         SceneNode n = scene.CreateNode(name, parent);
         n.LocalPosition = center;

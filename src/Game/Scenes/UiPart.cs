@@ -56,6 +56,14 @@ public static class UiPart
         });
     }
 
+    /// <summary>A square read-out icon (see HudIcons) tinted by <paramref name="tint"/>, its state colour.</summary>
+    public static UIImage Icon(Scene scene, string name, SceneNode parent, Vector2 anchor, Vector2 position, float size, ImageSource icon, Vector4 tint, bool enabled = true)
+    {
+        UIImage image = Image(scene, name, parent, anchor, position, new Vector2(size, size), tint, enabled);
+        image.Source = icon;
+        return image;
+    }
+
     public static UIText Text(Scene scene, string name, SceneNode parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, Vector4 color, bool enabled = true)
     {
         SceneNode n = scene.CreateNode(name, parent);

@@ -8,13 +8,17 @@ using RColor = Raylib_cs.Color;
 namespace Santiye.Platform.Desktop;
 
 /// <summary>
-/// The camera's image effects as passes over the finished view: sun shafts, then bloom. The view
-/// is drawn (or resolved) into <see cref="Frame"/> first; the last pass draws to the current target.
+/// Passes over the finished view: the edge filter (the view drawn into <see cref="View"/> at one
+/// sample a pixel, its silhouettes smoothed on the way out) and the camera's image effects, sun
+/// shafts, then bloom, over the view drawn (or resolved, or filtered) into <see cref="Frame"/>.
+/// The last pass draws to the current target.
 /// </summary>
 internal sealed unsafe class ImageEffects : IDisposable
 {
     private readonly Shader _bloom;
     private readonly Shader _shafts;
+    private readonly Shader _edges;
+    private readonly int _locEdgeTexel;
     private readonly int _locBloomTexel, _locBloomThreshold, _locBloomIntensity;
     private readonly int _locShaftSun, _locShaftStrength, _locShaftColor, _locShaftAspect;
 
@@ -22,6 +26,9 @@ internal sealed unsafe class ImageEffects : IDisposable
     private RenderTexture2D _frameB;
     private int _frameWidth;
     private int _frameHeight;
+    private RenderTexture2D _view;
+    private int _viewWidth;
+    private int _viewHeight;
 
     public ImageEffects(EngineLog log)
     {
@@ -35,6 +42,41 @@ internal sealed unsafe class ImageEffects : IDisposable
         _locShaftStrength = Raylib.GetShaderLocation(_shafts, "strength");
         _locShaftColor = Raylib.GetShaderLocation(_shafts, "shaftColor");
         _locShaftAspect = Raylib.GetShaderLocation(_shafts, "aspect");
+
+        _edges = ShaderLoader.Load(null, Shaders.EdgeFilterFragment, "edge filter", log, out _);
+        _locEdgeTexel = Raylib.GetShaderLocation(_edges, "texelSize");
+    }
+
+    /// <summary>The target that the view is drawn into when its edges are filtered.</summary>
+    public RenderTexture2D View => _view;
+
+    /// <summary>Makes the view's target (colour and depth, one sample a pixel) the window's size.</summary>
+    public void EnsureViewTarget(int width, int height)
+    {
+        if (_viewWidth == width && _viewHeight == height)
+        {
+            return;
+        }
+        if (_viewWidth != 0)
+        {
+            Raylib.UnloadRenderTexture(_view);
+        }
+        _view = Raylib.LoadRenderTexture(width, height);
+        // Each read of the filter lands between texels: the blend of the four is part of the smoothing.
+        Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_view.Texture, TextureWrap.Clamp);
+        _viewWidth = width;
+        _viewHeight = height;
+    }
+
+    /// <summary>Draws <see cref="View"/> through the edge filter into the current target.</summary>
+    public void FilterEdges(int width, int height)
+    {
+        Vector2 texel = new(1f / width, 1f / height);
+        Raylib.SetShaderValue(_edges, _locEdgeTexel, &texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_edges);
+        Raylib.DrawTextureRec(_view.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RColor.White);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>The target that the view is drawn into when effects follow.</summary>
@@ -116,6 +158,11 @@ internal sealed unsafe class ImageEffects : IDisposable
             Raylib.UnloadRenderTexture(_frameA);
             Raylib.UnloadRenderTexture(_frameB);
         }
+        if (_viewWidth != 0)
+        {
+            Raylib.UnloadRenderTexture(_view);
+        }
+        Raylib.UnloadShader(_edges);
         Raylib.UnloadShader(_bloom);
         Raylib.UnloadShader(_shafts);
     }

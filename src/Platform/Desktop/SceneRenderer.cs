@@ -15,8 +15,8 @@ namespace Santiye.Platform.Desktop;
 /// (SceneRenderer.Lighting.cs), every running mesh renderer in instanced batches with the lit
 /// shader (SceneRenderer.Batches.cs), the ground (SceneRenderer.Ground.cs), at quality 0 a soft
 /// patch under each moving body (SceneRenderer.Blobs.cs), the sky
-/// (<see cref="SkyPass"/>), the line drawers (SceneRenderer.Lines.cs), and the camera's sun
-/// shafts and bloom over the finished view (<see cref="ImageEffects"/>).
+/// (<see cref="SkyPass"/>), the line drawers (SceneRenderer.Lines.cs), and over the finished view the edge filter at
+/// quality 1 and the camera's sun shafts and bloom (<see cref="ImageEffects"/>).
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -47,6 +47,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public GpuMeshCache Meshes { get; }
 
     public GpuTextureCache Textures { get; }
+
+    /// <summary>The passes over the finished view; the bench's bare loop filters its edges with the same one.</summary>
+    internal ImageEffects Effects => _effects;
 
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
     internal RMaterial LitMaterial => _lit.Material;
@@ -116,6 +119,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawView(scene, camera, settings, width, height, graphics, lightVp);
             // The image effects read the resolved picture, so they keep the smooth edges too.
             Multisample.ResolveInto(post ? _effects.Frame.Id : 0);
+        }
+        else if (graphics.FilteredEdges)
+        {
+            _effects.EnsureViewTarget(width, height);
+            Raylib.BeginTextureMode(_effects.View);
+            DrawView(scene, camera, settings, width, height, graphics, lightVp);
+            Raylib.EndTextureMode();
+            if (post)
+            {
+                Raylib.BeginTextureMode(_effects.Frame);
+            }
+            _effects.FilterEdges(width, height);
+            if (post)
+            {
+                Raylib.EndTextureMode();
+            }
         }
         else
         {

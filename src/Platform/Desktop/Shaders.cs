@@ -234,6 +234,45 @@ internal static class Shaders
         """;
 
 
+    /// <summary>
+    /// Smooth edges for the price of one pass: where a pixel's brightness differs from its
+    /// corners', the edge runs across the steepest change, and the pixel takes the mean of two
+    /// reads along the edge. Flat areas read back their own colour. Straight-line code
+    /// (no early exit), since a software renderer runs both sides of a branch.
+    /// </summary>
+    public const string EdgeFilterFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            // The middle and its corners fall on whole texels: fetched as they are, unfiltered.
+            ivec2 at = ivec2(fragTexCoord * vec2(textureSize(texture0, 0)));
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            float lumaNW = dot(texelFetch(texture0, at + ivec2(-1, -1), 0).rgb, toLuma);
+            float lumaNE = dot(texelFetch(texture0, at + ivec2(1, -1), 0).rgb, toLuma);
+            float lumaSW = dot(texelFetch(texture0, at + ivec2(-1, 1), 0).rgb, toLuma);
+            float lumaSE = dot(texelFetch(texture0, at + ivec2(1, 1), 0).rgb, toLuma);
+            float lumaM = dot(m, toLuma);
+            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            // Along the edge: across the change in brightness, turned a quarter.
+            vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
+            // Two reads along the edge, a third of its reach either side of the pixel; the wider
+            // pair of full FXAA changed nothing that shows on these scenes and costs two more.
+            vec3 smoothed = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
+                                 + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
+            float edge = step(max(0.0312, lumaMax * 0.125), lumaMax - lumaMin);
+            finalColor = vec4(mix(m, smoothed, edge), 1.0);
+        }
+        """;
+
     /// <summary>Bloom: bright parts of the frame bleed into a soft halo around them.</summary>
     public const string BloomFragment = """
         #version 330

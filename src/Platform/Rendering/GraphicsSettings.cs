@@ -16,8 +16,14 @@ public sealed class GraphicsSettings
         set => _quality = Math.Clamp(value, 0, 2);
     }
 
-    /// <summary>Edges are smoothed by multisampling (levels 1 and 2).</summary>
-    public bool Multisampling => _quality >= 1;
+    /// <summary>Edges are smoothed by multisampling (level 2).</summary>
+    public bool Multisampling => _quality >= 2;
+
+    /// <summary>
+    /// Edges are smoothed by a filter over the finished view (level 1): on a software renderer
+    /// it costs a fraction of what multisampling does.
+    /// </summary>
+    public bool FilteredEdges => _quality == 1;
 
     /// <summary>The sun casts shadows (levels 1 and 2).</summary>
     public bool SunShadows => _quality >= 1;

@@ -5,48 +5,9 @@ namespace Santiye.Platform.Rendering;
 /// <summary>Builds the unit primitives of <see cref="Mesh"/> (sizes and conventions documented there).</summary>
 internal static class PrimitiveMeshes
 {
-    private sealed class Builder
-    {
-        public readonly List<Vector3> V = new();
-        public readonly List<Vector3> N = new();
-        public readonly List<Vector2> U = new();
-        public readonly List<int> I = new();
-
-        public int Add(Vector3 v, Vector3 n, Vector2 uv)
-        {
-            V.Add(v);
-            N.Add(n);
-            U.Add(uv);
-            return V.Count - 1;
-        }
-
-        /// <summary>Adds a triangle, turned if needed so that its winding agrees with the normals.</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            Vector3 cross = Vector3.Cross(V[b] - V[a], V[c] - V[a]);
-            Vector3 n = N[a] + N[b] + N[c];
-            if (Vector3.Dot(cross, n) < 0f)
-            {
-                (b, c) = (c, b);
-            }
-            I.Add(a);
-            I.Add(b);
-            I.Add(c);
-        }
-
-        public void Quad(int a, int b, int c, int d)
-        {
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        public Mesh Build(MeshKind kind, string name) =>
-            new(kind, name, V.ToArray(), N.ToArray(), U.ToArray(), I.ToArray());
-    }
-
     public static Mesh Box()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (Vector3 n in normals)
         {
@@ -65,7 +26,7 @@ internal static class PrimitiveMeshes
 
     public static Mesh Plane()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         int i0 = b.Add(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(0, 1));
         int i1 = b.Add(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(1, 1));
         int i2 = b.Add(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(1, 0));
@@ -76,7 +37,7 @@ internal static class PrimitiveMeshes
 
     public static Mesh Cylinder(int segments)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         const float r = 0.5f;
         for (int s = 0; s <= segments; s++)
         {
@@ -94,7 +55,7 @@ internal static class PrimitiveMeshes
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
             int centre = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-            int first = b.V.Count;
+            int first = b.Vertices.Count;
             for (int s = 0; s <= segments; s++)
             {
                 float a = s * MathF.Tau / segments;
@@ -118,7 +79,7 @@ internal static class PrimitiveMeshes
     /// </summary>
     private static Mesh RoundBody(MeshKind kind, string name, int segments, int rings, float radius, float halfStraight)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         float height = 2 * (radius + halfStraight);
         for (int ring = 0; ring <= rings; ring++)
         {
@@ -139,7 +100,7 @@ internal static class PrimitiveMeshes
                 }
             }
         }
-        int rows = b.V.Count / (segments + 1);
+        int rows = b.Vertices.Count / (segments + 1);
         for (int r = 0; r < rows - 1; r++)
         {
             for (int s = 0; s < segments; s++)
@@ -148,12 +109,12 @@ internal static class PrimitiveMeshes
                 int i1 = i0 + 1;
                 int i2 = i0 + segments + 1;
                 int i3 = i2 + 1;
-                if (b.V[i0] == b.V[i1])
+                if (b.Vertices[i0] == b.Vertices[i1])
                 {
                     // The pole: one triangle, not a squashed quad.
                     b.Triangle(i0, i3, i2);
                 }
-                else if (b.V[i2] == b.V[i3])
+                else if (b.Vertices[i2] == b.Vertices[i3])
                 {
                     b.Triangle(i0, i1, i2);
                 }

@@ -16,7 +16,8 @@ public sealed class MultisampleFallbackTests : IDisposable
     private (string Out, Picture Picture) Play(string name, string? viewSamples)
     {
         string shot = Path.Combine(_dir.Path, name + ".png");
-        var environment = new Dictionary<string, string> { ["SANTIYE_QUALITY"] = "1" };
+        // Quality 2 is the level that multisamples its view.
+        var environment = new Dictionary<string, string> { ["SANTIYE_QUALITY"] = "2" };
         if (viewSamples is not null)
         {
             environment["SANTIYE_VIEW_SAMPLES"] = viewSamples;

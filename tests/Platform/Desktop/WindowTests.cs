@@ -280,9 +280,9 @@ public class WindowTests
         var jagged = RunYard("jagged", 0, null, effects: false);
         var smooth = RunYard("smooth", 1, null, effects: false);
 
-        // Multisampled silhouettes put blends of the two sides on their pixels: round the boxes'
-        // top edges (flat faces against the far ground) a view drawn at one sample a pixel has
-        // few colours, a multisampled one many more.
+        // Smoothed silhouettes put blends of the two sides on their pixels: round the boxes'
+        // top edges (flat faces against the far ground) a view drawn as it is has few colours,
+        // a filtered one many more.
         int Edges((Yard Yard, Picture Picture, int W, int H) run)
         {
             int n = 0;
@@ -297,7 +297,7 @@ public class WindowTests
         int smoothColours = Edges(smooth);
         Assert.True(smoothColours > jaggedColours * 1.25f, $"{jaggedColours} colours round the box tops at quality 0, {smoothColours} at quality 1");
 
-        // The UI is drawn after the view's samples were resolved: the title must still be there.
+        // The UI is drawn after the view was filtered: the title must still be there.
         Assert.True(smooth.Picture.CountBright(smooth.Yard.Panel.ScreenRect) > 300, "the title's letters are missing at quality 1");
     }
 }

@@ -55,6 +55,9 @@ public static class ArmMachineModel
         Box(scene, "ArmMachineCab", body, new Vector3(-0.7f, 1.75f, 0.2f), new Vector3(1.0f, 1.4f, 1.3f), p.Body);
         Box(scene, "ArmMachineCabGlass", body, new Vector3(-0.7f, 1.85f, 0.86f), new Vector3(0.85f, 1.0f, 0.03f), p.Glass);
         Box(scene, "ArmMachineCabSide", body, new Vector3(-1.21f, 1.85f, 0.2f), new Vector3(0.03f, 0.9f, 1.0f), p.Glass);
+        // Glass all round, each pane standing out of its face by half its thickness.
+        Box(scene, "ArmMachineCabSideR", body, new Vector3(-0.19f, 1.85f, 0.2f), new Vector3(0.03f, 0.9f, 1.0f), p.Glass);
+        Box(scene, "ArmMachineCabRear", body, new Vector3(-0.7f, 1.9f, -0.46f), new Vector3(0.85f, 0.8f, 0.03f), p.Glass);
         Box(scene, "ArmMachineBoomFoot", body, new Vector3(0.35f, 1.0f, 0.7f), new Vector3(0.6f, 0.9f, 0.6f), p.BodyDark);
         BoxCollider(body, new Vector3(0.3f, 0.6f, -0.5f), new Vector3(2.2f, 1.2f, 2.6f));
 

@@ -3,6 +3,7 @@ using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Packages;
 using Santiye.Platform.UI;
+using Santiye.Game.Scenes.Parts;
 using static Santiye.Game.Scenes.UiPart;
 
 namespace Santiye.Game.Scenes.Damper;
@@ -31,6 +32,7 @@ public static class DamperUi
         Image(scene, "TopPanel", c, TopLeft, new Vector2(12f, -12f), new Vector2(300f, 84f), PanelBack);
         UIButton menu = Button(scene, "MenuButton", c, TopLeft, new Vector2(22f, -22f), new Vector2(135f, 64f), "MENÜ", ButtonRed);
         Text(scene, "KeysHint", c, TopLeft, new Vector2(12f, -100f), new Vector2(360f, 22f), "F1 tuşlar · TFGH / IJKL kol · Q / E damper · Esc çıkış", 14, White);
+        Icon(scene, "BedCountIcon", c, TopLeft, new Vector2(78f, -124f), 28f, HudIcons.BedLoad, White);
         UIText bedCount = Text(scene, "BedCount", c, TopLeft, new Vector2(12f, -126f), new Vector2(300f, 24f), "Kasada taş: 0", 16, White);
 
         VirtualJoystick asd = Joystick(scene, PartController.BodyAndArmJoystick, c, BottomLeft, new Vector2(40f, 40f), 190f);

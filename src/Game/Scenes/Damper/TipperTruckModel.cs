@@ -42,6 +42,8 @@ public static class TipperTruckModel
         Box(scene, "TipperChassis", root, new Vector3(0f, -0.1f, 0.25f), new Vector3(1.4f, 0.4f, 5.5f), p.BodyDark);
         Box(scene, "TipperCab", root, new Vector3(0f, 0.75f, 2.5f), new Vector3(2.3f, 1.7f, 1.4f), p.TruckRed);
         Box(scene, "TipperWindscreen", root, new Vector3(0f, 1.1f, 3.21f), new Vector3(2.0f, 0.75f, 0.03f), p.Glass);
+        Box(scene, "TipperSideWindowL", root, new Vector3(-1.16f, 1.1f, 2.7f), new Vector3(0.03f, 0.65f, 0.8f), p.Glass);
+        Box(scene, "TipperSideWindowR", root, new Vector3(1.16f, 1.1f, 2.7f), new Vector3(0.03f, 0.65f, 0.8f), p.Glass);
         Box(scene, "TipperGrille", root, new Vector3(0f, 0.25f, 3.21f), new Vector3(1.6f, 0.45f, 0.03f), p.BodyDark);
         Box(scene, "TipperBumper", root, new Vector3(0f, -0.2f, 3.25f), new Vector3(2.3f, 0.2f, 0.12f), p.BodyDark);
         WheelBuilder.Fenders(scene, root, "TipperFender", new[] { FrontAxleZ, RearAxleZ }, 1.0f, 0.2f, new Vector3(0.5f, 0.06f, 1.3f), p.BodyDark);

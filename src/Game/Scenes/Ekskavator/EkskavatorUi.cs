@@ -1,6 +1,7 @@
 using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.UI;
+using Santiye.Game.Scenes.Parts;
 using static Santiye.Game.Scenes.UiPart;
 
 namespace Santiye.Game.Scenes.Ekskavator;
@@ -30,6 +31,7 @@ public static class EkskavatorUi
         UIButton mode = Button(scene, "ModeButton", c, TopLeft, new Vector2(22f, -22f), new Vector2(135f, 64f), DriveLabel, ButtonYellow);
         UIButton menu = Button(scene, "MenuButton", c, TopLeft, new Vector2(167f, -22f), new Vector2(135f, 64f), "MENÜ", ButtonRed);
         Text(scene, "KeysHint", c, TopLeft, new Vector2(12f, -100f), new Vector2(300f, 22f), "F1 tuşlar · Tab kol / sürüş · Esc çıkış", 14, White);
+        Icon(scene, "BedCountIcon", c, TopLeft, new Vector2(78f, -124f), 28f, HudIcons.BedLoad, White);
         UIText bedCount = Text(scene, "BedCount", c, TopLeft, new Vector2(12f, -126f), new Vector2(300f, 24f), "Kasada taş: 0", 16, White);
 
         var size = new Vector2(104f, 48f);

@@ -30,7 +30,8 @@ public sealed record ForkliftDimensions
     // ---- mast and forks ----
     /// <summary>The foot of the mast, in the body's space.</summary>
     public Vector3 MastFoot { get; init; } = new(0f, -0.72f, 1.05f);
-    public float MastHeight { get; init; } = 2.4f;
+    /// <summary>Tall enough that the carriage at its raised end still runs in the rails.</summary>
+    public float MastHeight { get; init; } = 2.5f;
 
     /// <summary>The carriage's lowered end in the mast's space: the fork blades just clear of the ground.</summary>
     public Vector3 ForksLowered { get; init; } = new(0f, 0f, 0.12f);

@@ -3,6 +3,7 @@ using Santiye.Game.Ads;
 using Santiye.Game.Missions;
 using Santiye.Platform.Core;
 using Santiye.Platform.UI;
+using Santiye.Game.Scenes.Parts;
 
 namespace Santiye.Game.Scenes.Insaat;
 
@@ -28,8 +29,11 @@ public static class InsaatHud
 
         Canvas hud = UiPart.Canvas(scene, "InsaatHud", 30, enabled: true);
         UiPart.Image(scene, "HudBack", hud.Node, UiPart.Top, new Vector2(0f, -8f), new Vector2(640f, 44f), new Vector4(0f, 0f, 0f, 0.5f));
-        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-250f, -15f), new Vector2(120f, 30f), "BÖLÜM", 24, InsaatColors.Gold);
+        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-262f, -15f), new Vector2(120f, 30f), "BÖLÜM", 24, InsaatColors.Gold);
         controller.AddComponent<LevelTitle>(t => t.label = title);
+        UiPart.Icon(scene, "TimeIcon", hud.Node, UiPart.Top, new Vector2(-199f, -18f), 24f, HudIcons.Clock, InsaatColors.White);
+        UiPart.Icon(scene, "CountIcon", hud.Node, UiPart.Top, new Vector2(-49f, -18f), 24f, HudIcons.Delivery, InsaatColors.White);
+        UiPart.Icon(scene, "HitsIcon", hud.Node, UiPart.Top, new Vector2(133f, -18f), 24f, HudIcons.Collision, InsaatColors.White);
         UiPart.Text(scene, "TimeCaption", hud.Node, UiPart.Top, new Vector2(-155f, -17f), new Vector2(70f, 28f), "SÜRE", 18, InsaatColors.Grey);
         UIText time = UiPart.Text(scene, "TimeLeft", hud.Node, UiPart.Top, new Vector2(-90f, -15f), new Vector2(80f, 30f), "", 22, InsaatColors.White);
         UiPart.Text(scene, "CountCaption", hud.Node, UiPart.Top, new Vector2(10f, -17f), new Vector2(110f, 28f), "TESLİMAT", 18, InsaatColors.Grey);

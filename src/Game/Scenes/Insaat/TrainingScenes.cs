@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Missions;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
@@ -39,7 +40,9 @@ public static class TrainingScenes
         SceneNode delivered = InsaatScene.Banner(scene, null, "Delivered", "DORSE TESLİM EDİLDİ!");
         delivered.SetActive(false);
         SceneNode canvas = scene.FindNode("TrainingCanvas")!;
-        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.TopLeft, new Vector2(20f, -20f), new Vector2(200f, 30f), "", 22, InsaatColors.White).Node.AddComponent<TextLabel>();
+        // Under the menu button, clear of the machine selector at the top left.
+        UiPart.Icon(scene, "CounterIcon", canvas, UiPart.TopRight, new Vector2(-96f, -70f), 28f, HudIcons.Delivery, InsaatColors.White);
+        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.TopRight, new Vector2(-20f, -70f), new Vector2(70f, 30f), "", 22, InsaatColors.White).Node.AddComponent<TextLabel>();
         InsaatScene.TruckDeliveryZone(scene, null, "TrainingZone", 1, delivered, counter, palette);
         truck.delivered = delivered;
         scene.FindNode("Training")!.AddComponent(truck);
@@ -55,8 +58,8 @@ public static class TrainingScenes
         course.manager = node.AddComponent<LevelManager>();
 
         Canvas canvas = UiPart.Canvas(scene, "TrainingCanvas", 30, enabled: true);
-        UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -70f), new Vector2(820f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
-        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(800f, 80f), "", 18, InsaatColors.White);
+        UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -70f), new Vector2(740f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
+        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(720f, 80f), "", 18, InsaatColors.White);
         UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         SceneNode done = UiPart.Group(scene, "DonePanel", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f));
         UiPart.Image(scene, "DoneBack", done, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f), new Vector4(0.05f, 0.07f, 0.1f, 0.9f));

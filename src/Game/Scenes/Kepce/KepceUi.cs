@@ -2,6 +2,7 @@ using System.Numerics;
 using Santiye.Platform.Core;
 using Santiye.Platform.Packages;
 using Santiye.Platform.UI;
+using Santiye.Game.Scenes.Parts;
 using static Santiye.Game.Scenes.UiPart;
 
 namespace Santiye.Game.Scenes.Kepce;
@@ -93,7 +94,8 @@ public static class KepceUi
     public static UIText SpeedPanel(Scene scene, SceneNode canvas)
     {
         Image(scene, "SpeedPanel", canvas, Top, new Vector2(0f, -12f), new Vector2(150f, 44f), PanelBack);
-        UIText speed = Text(scene, "Speed", canvas, Top, new Vector2(-20f, -20f), new Vector2(60f, 30f), "0", 22, White);
+        Icon(scene, "SpeedIcon", canvas, Top, new Vector2(-52f, -20f), 28f, HudIcons.Speed, White);
+        UIText speed = Text(scene, "Speed", canvas, Top, new Vector2(-8f, -20f), new Vector2(50f, 30f), "0", 22, White);
         Text(scene, "SpeedUnit", canvas, Top, new Vector2(35f, -24f), new Vector2(50f, 24f), "km/sa", 15, White);
         return speed;
     }

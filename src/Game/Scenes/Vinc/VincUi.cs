@@ -1,4 +1,5 @@
 using System.Numerics;
+using Santiye.Game.Scenes.Parts;
 using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Packages;
@@ -78,7 +79,7 @@ public static class VincUi
         var single = new Vector2(110f, 44f);
         UIButton power = Button(scene, "PowerButton", crane.Node, Left, new Vector2(12f, 150f), single, "GÜÇ", ButtonGreen);
         // The power lamp sits on its button, where it reads in both states (white off, green on).
-        UIImage powerIndicator = Icon(scene, "PowerCrane", power.Node, Right, new Vector2(-6f, 0f), 32f, VincIcons.Power, White);
+        UIImage powerIndicator = Icon(scene, "PowerCrane", power.Node, Right, new Vector2(-6f, 0f), 32f, HudIcons.Power, White);
         UIButton hookRelease = Button(scene, "HookButton", crane.Node, Left, new Vector2(12f, 98f), single, "KANCA", ButtonYellow);
         UIButton attach = Button(scene, "Butonbahla", crane.Node, Left, new Vector2(12f, 46f), single, "BAĞLA", ButtonGreen);
         attach.Node.SetActive(false);
@@ -112,9 +113,9 @@ public static class VincUi
         panelImages.Add(luffNeedle);
         UIText teleDisplay = Text(scene, "DistanceArrow", panelBack.Node, TopLeft, new Vector2(250f, -30f), new Vector2(96f, 40f), "0", 28, White, enabled: false);
         // Activity lamps of slewing, luffing and telescoping, each showing its motion; hidden with the panel.
-        UIImage aR = Icon(scene, "AR", panelBack.Node, TopLeft, new Vector2(132f, -110f), 32f, VincIcons.Slewing, Idle, enabled: false);
-        UIImage aU = Icon(scene, "AU", panelBack.Node, TopLeft, new Vector2(168f, -110f), 32f, VincIcons.Luffing, Idle, enabled: false);
-        UIImage aF = Icon(scene, "AF", panelBack.Node, TopLeft, new Vector2(204f, -110f), 32f, VincIcons.Telescoping, Idle, enabled: false);
+        UIImage aR = Icon(scene, "AR", panelBack.Node, TopLeft, new Vector2(132f, -110f), 32f, HudIcons.Slewing, Idle, enabled: false);
+        UIImage aU = Icon(scene, "AU", panelBack.Node, TopLeft, new Vector2(168f, -110f), 32f, HudIcons.Luffing, Idle, enabled: false);
+        UIImage aF = Icon(scene, "AF", panelBack.Node, TopLeft, new Vector2(204f, -110f), 32f, HudIcons.Telescoping, Idle, enabled: false);
         panelImages.Add(aR);
         panelImages.Add(aU);
         panelImages.Add(aF);
@@ -124,8 +125,8 @@ public static class VincUi
         UIImage warning = Image(scene, "PanelInfo", warningArea, TopLeft, new Vector2(135.786f, WarningPanelClosedY), new Vector2(520f, 72f), new Vector4(0.75f, 0.1f, 0.08f, 0.9f));
         UIText warningText = Text(scene, "PanelInfoText", warning.Node, Center, Vector2.Zero, new Vector2(500f, 64f), string.Empty, 17, White, enabled: false);
 
-        UIImage carrierBrake = Image(scene, "BrakeIm", crane.Node, Bottom, new Vector2(-70f, 20f), new Vector2(44f, 44f), IndicatorColors.SwitchOff);
-        Text(scene, "BrakeLabel", carrierBrake.Node, Center, Vector2.Zero, new Vector2(44f, 44f), "(P)", 14, new Vector4(0.6f, 0.1f, 0.1f, 1f));
+        UIImage carrierBrake = Icon(scene, "BrakeIm", crane.Node, Bottom, new Vector2(-70f, 20f), 44f, HudIcons.ParkingBrake, IndicatorColors.SwitchOff);
+        Icon(scene, "SpeedCraneIcon", crane.Node, Bottom, new Vector2(-24f, 26f), 32f, HudIcons.Speed, White);
         UIText carrierSpeed = Text(scene, "SpeedCraneText", crane.Node, Bottom, new Vector2(20f, 20f), new Vector2(120f, 44f), "0", 30, White);
         Text(scene, "SpeedCraneUnit", crane.Node, Bottom, new Vector2(110f, 20f), new Vector2(60f, 30f), "km/sa", 14, White);
 
@@ -133,11 +134,12 @@ public static class VincUi
         Canvas truck = Canvas(scene, "CanvasTruck", 5, enabled: false);
         UIText truckSpeed = Text(scene, "SpeedTruck", truck.Node, Bottom, new Vector2(0f, 24f), new Vector2(140f, 50f), "0", 34, White);
         Text(scene, "SpeedTruckUnit", truck.Node, Bottom, new Vector2(100f, 24f), new Vector2(60f, 30f), "km/sa", 14, White);
-        UIImage signalIcon = Icon(scene, "TurnSignalIm", truck.Node, Bottom, new Vector2(-220f, 24f), 44f, VincIcons.TurnSignal, White);
-        UIImage lightIcon = Icon(scene, "LightIm", truck.Node, Bottom, new Vector2(-165f, 24f), 44f, VincIcons.Headlights, White);
-        UIImage brakeIcon = Icon(scene, "TruckBrakeIm", truck.Node, Bottom, new Vector2(-110f, 24f), 44f, VincIcons.Brake, White);
-        UIImage readyIcon = Icon(scene, "ConnectedImGreen", truck.Node, Bottom, new Vector2(180f, 24f), 44f, VincIcons.Coupling, new Vector4(0.2f, 0.9f, 0.3f, 1f), enabled: false);
-        UIImage coupledIcon = Icon(scene, "ConnectedImWhite", truck.Node, Bottom, new Vector2(235f, 24f), 44f, VincIcons.Coupling, White, enabled: false);
+        Icon(scene, "SpeedTruckIcon", truck.Node, Bottom, new Vector2(-52f, 30f), 34f, HudIcons.Speed, White);
+        UIImage signalIcon = Icon(scene, "TurnSignalIm", truck.Node, Bottom, new Vector2(-220f, 24f), 44f, HudIcons.TurnSignal, White);
+        UIImage lightIcon = Icon(scene, "LightIm", truck.Node, Bottom, new Vector2(-165f, 24f), 44f, HudIcons.Headlights, White);
+        UIImage brakeIcon = Icon(scene, "TruckBrakeIm", truck.Node, Bottom, new Vector2(-110f, 24f), 44f, HudIcons.Brake, White);
+        UIImage readyIcon = Icon(scene, "ConnectedImGreen", truck.Node, Bottom, new Vector2(180f, 24f), 44f, HudIcons.Coupling, new Vector4(0.2f, 0.9f, 0.3f, 1f), enabled: false);
+        UIImage coupledIcon = Icon(scene, "ConnectedImWhite", truck.Node, Bottom, new Vector2(235f, 24f), 44f, HudIcons.Coupling, White, enabled: false);
         // Each legend stands centred over its own group of icons.
         Text(scene, "TruckIconsLegend", truck.Node, Bottom, new Vector2(-165f, 74f), new Vector2(200f, 20f), "sinyal · far · fren", 13, White);
         Text(scene, "TruckCouplingLegend", truck.Node, Bottom, new Vector2(207.5f, 74f), new Vector2(200f, 20f), "bağlanabilir · bağlı", 13, White);
@@ -196,12 +198,5 @@ public static class VincUi
             CouplingReadyIcon = readyIcon,
             CoupledIcon = coupledIcon,
         };
-    }
-
-    private static UIImage Icon(Scene scene, string name, SceneNode parent, Vector2 anchor, Vector2 position, float size, ImageSource icon, Vector4 tint, bool enabled = true)
-    {
-        UIImage image = Image(scene, name, parent, anchor, position, new Vector2(size, size), tint, enabled);
-        image.Source = icon;
-        return image;
     }
 }

@@ -74,6 +74,19 @@ public class ForkliftSceneTests
     private static float TravelTime => Vector3.Distance(ForkliftDimensions.Default.ForksLowered, ForkliftDimensions.Default.ForksRaised) / ForkliftDimensions.Default.ForkSpeed;
 
     [Fact]
+    public void Raised_to_the_top_the_carriage_still_runs_in_its_mast_rails()
+    {
+        var y = new Yard();
+        y.World.HoldFor(TravelTime + 0.5f, ForkliftKeys.ForksUp);
+        // The tops of the unit boxes, in the world: the carriage's plate rides on the rails, so it
+        // may come level with their tops but never rise off them.
+        static float Top(SceneNode box) => Vector3.Transform(new Vector3(0f, 0.5f, 0f), box.LocalToWorld).Y;
+        float plate = Top(y.World.Node("CarriagePlate"));
+        float rails = Top(y.World.Node("MastRailL"));
+        Assert.True(plate <= rails + 1e-3f, $"the raised carriage's top at {plate:0.000} m, the rails end at {rails:0.000} m");
+    }
+
+    [Fact]
     public void The_forks_held_down_longer_than_their_travel_end_exactly_at_the_lowered_end()
     {
         var y = new Yard();

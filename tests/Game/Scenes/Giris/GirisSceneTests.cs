@@ -181,7 +181,9 @@ public class GirisSceneTests
         m.Click(button);
         Assert.Equal(level, m.Engine.Graphics.QualityLevel);
         Assert.Equal(level >= 1, m.Engine.Graphics.SunShadows);
-        Assert.Equal(level >= 1, m.Engine.Graphics.Multisampling);
+        // Quality 1 smooths its edges with a filter over the view, quality 2 multisamples it.
+        Assert.Equal(level == 1, m.Engine.Graphics.FilteredEdges);
+        Assert.Equal(level >= 2, m.Engine.Graphics.Multisampling);
         m.World.Step();
         SettingsView view = m.Scene.FindComponent<SettingsView>()!;
         for (int i = 0; i < 3; i++)

@@ -4,6 +4,7 @@ using Santiye.Game.Scenes.Vinc;
 using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
+using Santiye.Platform.Rendering;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes.Parts;
@@ -59,6 +60,36 @@ public class WheelBuilderTests
                 Assert.Equal(layout.Tuning.Spring, w.Spring);
                 Assert.Equal(layout.SideGrip![axle], w.SidewaysFriction);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData("truck")]
+    [InlineData("crane")]
+    [InlineData("trailer")]
+    public void A_visible_tyre_is_as_round_as_its_physics_wheel_and_the_rim_and_hub_stay_inside_it(string machine)
+    {
+        WheelLayout layout = Layout(machine);
+        WheelSet set = Build(layout, out _);
+        SceneNode visual = set.VisualAt(0, Side.Left)!;
+        float radius = layout.Tuning.Radius;
+        float halfWidth = layout.Widths![0] * 0.5f;
+        Matrix4x4.Invert(visual.LocalToWorld, out Matrix4x4 toWheel);
+        foreach (SceneNode part in visual.Children)
+        {
+            MeshRenderer r = part.GetComponent<MeshRenderer>()!;
+            float reach = 0f, side = 0f;
+            foreach (Vector3 v in r.Mesh!.Vertices)
+            {
+                // In the wheel's own space: its axle along x.
+                Vector3 p = Vector3.Transform(Vector3.Transform(v, part.LocalToWorld), toWheel);
+                reach = MathF.Max(reach, MathF.Sqrt(p.Y * p.Y + p.Z * p.Z));
+                side = MathF.Max(side, MathF.Abs(p.X));
+            }
+            bool tyre = part.Name == "Tyre";
+            // The tread meets the ground where the physics wheel does; nothing stands out of the tyre's sides.
+            Assert.True(tyre ? MathF.Abs(reach - radius) < 1e-3f : reach < radius * 0.7f, $"{machine} {part.Name} reaches {reach:0.000} m from the axle, the wheel's radius is {radius}");
+            Assert.True(side <= halfWidth + 1e-4f, $"{machine} {part.Name} stands {side:0.000} m out from the wheel's middle, the tyre's side is at {halfWidth}");
         }
     }
 

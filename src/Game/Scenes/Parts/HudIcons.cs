@@ -1,17 +1,19 @@
 using System.Numerics;
 using Santiye.Platform.UI;
 
-namespace Santiye.Game.Scenes.Vinc;
+namespace Santiye.Game.Scenes.Parts;
 
 /// <summary>
-/// The yard's read-out icons, painted in code: a white symbol on a dark rounded tile. The
-/// game tints an icon by its image colour (idle white, active green, handbrake red), which
+/// The read-out icons of every yard, painted in code: a white symbol on a dark rounded tile.
+/// The game tints an icon by its image colour (idle white, active green, handbrake red), which
 /// colours the symbol and leaves the tile dark, so every state reads on sky and on asphalt.
 /// Symbols follow the dashboard and machine conventions a driver knows: the turn-signal
-/// arrows, the headlamp with its beams, the brake circle with its "!", a chain link for the
-/// coupling, the power sign, and small pictures of slewing, luffing and telescoping.
+/// arrows, the headlamp with its beams, the brake circle with its "!", the parking brake's
+/// "P" in its circle, a chain link for the coupling, the power sign, small pictures of
+/// slewing, luffing and telescoping, the speedometer, the clock, a delivered crate, a knock
+/// and a tipper's loaded bed.
 /// </summary>
-public static class VincIcons
+public static class HudIcons
 {
     private const int Size = 64;
     private const float TileAlpha = 0.6f;
@@ -24,6 +26,12 @@ public static class VincIcons
     public static readonly ImageSource Slewing = Paint("icon-slewing", SlewShape);
     public static readonly ImageSource Luffing = Paint("icon-luffing", LuffShape);
     public static readonly ImageSource Telescoping = Paint("icon-telescoping", TelescopeShape);
+    public static readonly ImageSource ParkingBrake = Paint("icon-parking-brake", ParkingBrakeShape);
+    public static readonly ImageSource Speed = Paint("icon-speed", SpeedShape);
+    public static readonly ImageSource Clock = Paint("icon-clock", ClockShape);
+    public static readonly ImageSource Delivery = Paint("icon-delivery", DeliveryShape);
+    public static readonly ImageSource Collision = Paint("icon-collision", CollisionShape);
+    public static readonly ImageSource BedLoad = Paint("icon-bed-load", BedLoadShape);
 
     // The symbol's coverage at a pixel centre (x right, y down, 0..64).
     private delegate float Shape(float x, float y);
@@ -105,6 +113,77 @@ public static class VincIcons
         float left = Triangle(x, y, new(6f, 20f), new(16f, 13f), new(16f, 27f));
         float right = Triangle(x, y, new(58f, 20f), new(48f, 13f), new(48f, 27f));
         return Max(outer, inner, shaft, left, right);
+    }
+
+    private static float ParkingBrakeShape(float x, float y)
+    {
+        // The brake's circle and brackets with a "P" in place of the "!".
+        float ring = Ring(x, y, 32f, 32f, 15f, 3.2f);
+        float brackets = Min(Ring(x, y, 32f, 32f, 24f, 3f), Max(Box(x, y, 0f, 0f, 14f, 64f), Box(x, y, 50f, 0f, 64f, 64f)));
+        float stem = Line(x, y, 28f, 23f, 28f, 42f, 2.4f);
+        // The bowl: the right half of a ring joined to the stem by two short bars.
+        float bowl = Min(Ring(x, y, 32f, 28.5f, 5f, 2.2f), Box(x, y, 32f, 20f, 40f, 37f));
+        float bars = Max(Line(x, y, 28f, 23.5f, 32f, 23.5f, 2.2f), Line(x, y, 28f, 33.5f, 32f, 33.5f, 2.2f));
+        return Max(ring, brackets, stem, bowl, bars);
+    }
+
+    private static float SpeedShape(float x, float y)
+    {
+        // The speedometer's upper arc with its marks, and the needle from the hub.
+        float arc = Min(Ring(x, y, 32f, 38f, 22f, 3f), 1f - Box(x, y, 0f, 40f, 64f, 64f));
+        float marks = Max(Line(x, y, 14f, 38f, 18f, 38f, 2f), Line(x, y, 32f, 20f, 32f, 24f, 2f), Line(x, y, 50f, 38f, 46f, 38f, 2f),
+            Line(x, y, 19.3f, 25.3f, 22.1f, 28.1f, 2f), Line(x, y, 44.7f, 25.3f, 41.9f, 28.1f, 2f));
+        float needle = Line(x, y, 32f, 38f, 43f, 25f, 2.6f);
+        float hub = Disc(x, y, 32f, 38f, 4.5f);
+        return Max(arc, marks, needle, hub, Box(x, y, 12f, 46f, 52f, 50f));
+    }
+
+    private static float ClockShape(float x, float y)
+    {
+        float face = Ring(x, y, 32f, 33f, 19f, 3f);
+        float hands = Max(Line(x, y, 32f, 33f, 32f, 20f, 2.6f), Line(x, y, 32f, 33f, 41f, 38f, 2.6f));
+        // The stopwatch's crown on top.
+        float crown = Max(Box(x, y, 28f, 6f, 36f, 10f), Box(x, y, 30.5f, 9f, 33.5f, 14f));
+        return Max(face, hands, crown, Disc(x, y, 32f, 33f, 3f));
+    }
+
+    private static float DeliveryShape(float x, float y)
+    {
+        // A crate with its boards, set down on a pallet, with the tick of a delivery above.
+        float crate = RoundedRing(x, y, 14f, 24f, 42f, 46f, 2f, 2.4f);
+        float board = Line(x, y, 15f, 35f, 41f, 35f, 2f);
+        float pallet = Max(Box(x, y, 10f, 49f, 46f, 53f), Box(x, y, 12f, 53f, 16f, 57f), Box(x, y, 26f, 53f, 30f, 57f), Box(x, y, 40f, 53f, 44f, 57f));
+        float tick = Max(Line(x, y, 42f, 16f, 47f, 21f, 2.6f), Line(x, y, 47f, 21f, 56f, 9f, 2.6f));
+        return Max(crate, board, pallet, tick);
+    }
+
+    private static float CollisionShape(float x, float y)
+    {
+        // A burst: an eight-pointed star with a bar and a dot, "knock!".
+        float burst = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            float b = a + MathF.PI / 8f;
+            float c = a - MathF.PI / 8f;
+            var tip = new Vector2(32f + MathF.Cos(a) * 25f, 32f + MathF.Sin(a) * 25f);
+            var left = new Vector2(32f + MathF.Cos(b) * 12f, 32f + MathF.Sin(b) * 12f);
+            var right = new Vector2(32f + MathF.Cos(c) * 12f, 32f + MathF.Sin(c) * 12f);
+            burst = MathF.Max(burst, Triangle(x, y, tip, left, right));
+        }
+        burst = MathF.Max(burst, Disc(x, y, 32f, 32f, 13f));
+        // The mark is cut out of the burst, dark on white.
+        float mark = Max(Line(x, y, 32f, 24f, 32f, 34f, 2.4f), Disc(x, y, 32f, 40f, 2.6f));
+        return MathF.Max(0f, burst - mark);
+    }
+
+    private static float BedLoadShape(float x, float y)
+    {
+        // A tipper's bed from the side, heaped with rocks.
+        float bed = Max(Line(x, y, 8f, 30f, 14f, 46f, 2.6f), Line(x, y, 14f, 46f, 52f, 46f, 2.6f), Line(x, y, 52f, 46f, 56f, 30f, 2.6f));
+        float rocks = Max(Disc(x, y, 22f, 37f, 6f), Disc(x, y, 34f, 34f, 7.5f), Disc(x, y, 46f, 38f, 5.5f), Disc(x, y, 28f, 25f, 5f), Disc(x, y, 40f, 25f, 4.5f));
+        float wheels = Max(Disc(x, y, 20f, 53f, 4.5f), Disc(x, y, 44f, 53f, 4.5f));
+        return Max(bed, rocks, wheels);
     }
 
     // ---- coverage of simple shapes (anti-aliased over about one pixel) --------------------
