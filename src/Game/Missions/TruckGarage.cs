@@ -185,6 +185,8 @@ public class TruckGarage : Component
         bool chosenNow = Chosen != shown;
         Engine.Prefs.SetInt(PrefKeys.TruckID, shown);
         picker.SetColor(id);
+        // Saved at once, as a purchase is: a colour kept only until a clean exit is lost by a crash.
+        Engine.Prefs.Save();
         Show(chosenNow ? names[shown] + " seçildi." : null);
     }
 

@@ -250,7 +250,8 @@ public static class GirisScene
         Caption(scene, p, "LanguageCaption", -100f, "DİL");
         UIButton language = Button(scene, "LanguageButton", p, Center, new Vector2(-35f, -100f), new Vector2(300f, 46f), LanguageToggle.Label, Light);
         language.FontSize = 16;
-        language.OnClick(language.Node.AddComponent<LanguageToggle>().Toggle);
+        // The toggle wires itself to its button's click.
+        language.Node.AddComponent<LanguageToggle>();
         Text(scene, "EffectsNote", p, Center, new Vector2(70f, -160f), new Vector2(560f, 26f), "Efektler sahalarda ve bölümlerde, bir sonraki açılışta geçerli olur.", 14, InsaatColors.Grey);
 
         Big(Button(scene, "SettingsClose", p, Center, new Vector2(0f, -225f), new Vector2(220f, 48f), "KAPAT", InsaatColors.Green)).OnClick(panels.Close);

@@ -8,6 +8,7 @@ using Santiye.Platform.Input;
 using Santiye.Platform.Prefs;
 using Santiye.Platform.Rendering;
 using Santiye.Platform.UI;
+using Santiye.Tests.Platform.Prefs;
 using Santiye.Tests.Support;
 
 namespace Santiye.Tests.Game.Scenes.Garage;
@@ -142,6 +143,17 @@ public class GarageSceneTests
         Assert.False(again.Garage.Owns(1));
         Assert.Equal(0, again.Garage.shown);
         Assert.Equal(KitFirstRun.StartMoney, again.Prefs.GetInt(PrefKeys.Money));
+    }
+
+    // The colour used to reach the preference file only when the game exited cleanly.
+    [Fact]
+    public void A_swatch_writes_the_colour_to_the_preference_file_at_once()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        var g = new GarageWorld(PrefStore.Open(file, new EngineLog()));
+        g.World.Node("Swatch4").GetComponent<UIButton>()!.Click();
+        Assert.Equal(4, PrefStore.Open(file, new EngineLog()).GetInt(PrefKeys.TruckColor(0)));
     }
 
     [Theory]

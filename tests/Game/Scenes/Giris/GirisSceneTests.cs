@@ -2,6 +2,7 @@ using Santiye.Game.Decoration;
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes;
 using Santiye.Game.Scenes.Giris;
+using Santiye.Game.Texts;
 using Santiye.Game.Scenes.Insaat;
 using Santiye.Platform.Animation;
 using Santiye.Platform.Audio;
@@ -190,6 +191,21 @@ public class GirisSceneTests
         {
             Assert.Equal(i == level ? view.chosen : view.other, m.Button("QualityButton" + i).Color);
         }
+    }
+
+    // The settings' language button once switched twice a click (its handler was added twice),
+    // so the language never changed.
+    [Fact]
+    public void Each_click_on_the_settings_language_button_switches_the_language_once_and_keeps_it()
+    {
+        var m = new MenuWorld();
+        m.Click("SettingsButton");
+        m.Click("LanguageButton");
+        Assert.Equal(Language.English, GameLanguage.Current(m.Engine));
+        Assert.Equal("SETTINGS", m.Engine.UI.Display("AYARLAR"));
+        m.Click("LanguageButton");
+        Assert.Equal(Language.Turkish, GameLanguage.Current(m.Engine));
+        Assert.Equal("AYARLAR", m.Engine.UI.Display("AYARLAR"));
     }
 
     [Fact]
