@@ -67,7 +67,7 @@ internal static class GalleryBench
     private static int Shoot(string outDir, int quality, string? only, string scripts)
     {
         var engine = new Engine();
-        engine.Graphics.QualityLevel = quality;
+        engine.Graphics.UseForThisRun(quality);
         SceneCatalog.RegisterAll(engine);
         var names = new List<string>(engine.Scenes.Names);
         if (only is not null)

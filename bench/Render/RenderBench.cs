@@ -51,7 +51,7 @@ internal static class RenderBench
     private static int Measure(int frames, int rounds, int quality, string? shot)
     {
         var engine = new Engine();
-        engine.Graphics.QualityLevel = quality;
+        engine.Graphics.UseForThisRun(quality);
         engine.Scenes.Register("bench", BenchScene.Build);
         engine.LoadSceneNow("bench");
         using DesktopWindow window = DesktopWindow.Open(engine, vsync: false, withAudio: false);

@@ -27,6 +27,13 @@ public sealed class Engine
         Audio = new AudioSystem(this);
         UI = new UISystem(this);
         Graphics = new GraphicsSettings();
+        // The quality a menu chose comes back at the next start, as a player expects of a setting.
+        Graphics.UseForThisRun(Prefs.GetInt(GraphicsSettings.QualityKey, GraphicsSettings.DefaultQuality));
+        Graphics.QualityChanged += level =>
+        {
+            Prefs.SetInt(GraphicsSettings.QualityKey, level);
+            Prefs.Save();
+        };
         Ads = new SimulatedAdNetwork(Time);
         ActiveScene = new Scene(this, string.Empty);
         ActiveScene.EndBuild();

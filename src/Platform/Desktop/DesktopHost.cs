@@ -26,11 +26,11 @@ public static class DesktopHost
             options.RecordTo?.Dispose();
             return ExitUsage;
         }
-        // Measuring the other quality levels needs no menu: the level is read before the window
-        // opens, since multisampling is fixed then.
+        // Measuring the other quality levels needs no menu; the level is used for this run and
+        // leaves the player's own choice in the preferences alone.
         if (int.TryParse(Environment.GetEnvironmentVariable("SANTIYE_QUALITY"), out int quality))
         {
-            engine.Graphics.QualityLevel = quality;
+            engine.Graphics.UseForThisRun(quality);
         }
         int exit = 0;
         // Whole frames as the window sees them (drawing and the buffer swap included), after the

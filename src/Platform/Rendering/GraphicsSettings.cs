@@ -1,20 +1,40 @@
 namespace Santiye.Platform.Rendering;
 
 /// <summary>
-/// Graphics quality: 0 plain with blob shadows under the bodies, 1 with multisampling and sun
-/// shadows, 2 with a sharper and farther-reaching shadow map. Menus
-/// set the level while the game runs; the window follows at once, except for multisampling,
-/// which a window only gets when it opens.
+/// Graphics quality: 0 plain with blob shadows under the bodies, 1 with sun shadows and edges
+/// smoothed by a filter, 2 multisampled with a sharper and farther-reaching shadow map. Menus
+/// set the level while the game runs and the window follows at once; the level chosen is kept
+/// in the preferences for the next start.
 /// </summary>
 public sealed class GraphicsSettings
 {
-    private int _quality = 1;
+    /// <summary>The preference that keeps the level a menu chose.</summary>
+    public const string QualityKey = "GraphicsQuality";
 
+    public const int DefaultQuality = 1;
+
+    private int _quality = DefaultQuality;
+
+    /// <summary>The level; setting it to a new value raises <see cref="QualityChanged"/>.</summary>
     public int QualityLevel
     {
         get => _quality;
-        set => _quality = Math.Clamp(value, 0, 2);
+        set
+        {
+            int level = Math.Clamp(value, 0, 2);
+            if (level == _quality)
+            {
+                return;
+            }
+            _quality = level;
+            QualityChanged?.Invoke(level);
+        }
     }
+
+    /// <summary>A level chosen from outside the game (a measurement) that is used and not kept.</summary>
+    public void UseForThisRun(int level) => _quality = Math.Clamp(level, 0, 2);
+
+    public event Action<int>? QualityChanged;
 
     /// <summary>Edges are smoothed by multisampling (level 2).</summary>
     public bool Multisampling => _quality >= 2;

@@ -120,13 +120,15 @@ public class MainMenuControllerTests
     [InlineData(nameof(kontrol.yuksek), 2)]
     [InlineData(nameof(kontrol.orta), 1)]
     [InlineData(nameof(kontrol.lows), 0)]
-    public void Quality_buttons_set_the_engines_level_and_store_nothing(string button, int level)
+    public void Quality_buttons_set_the_engines_level_and_store_nothing_of_the_games(string button, int level)
     {
         (TestWorld world, kontrol menu, _) = Menu();
-        world.Engine.Graphics.QualityLevel = level == 1 ? 2 : 1;
+        world.Engine.Graphics.UseForThisRun(level == 1 ? 2 : 1);
         typeof(kontrol).GetMethod(button)!.Invoke(menu, null);
         Assert.Equal(level, world.Engine.Graphics.QualityLevel);
-        Assert.Equal(0, world.Engine.Prefs.Count);
+        // The engine keeps its own level for the next start; the menu writes no key of the game's.
+        Assert.Equal(level, world.Engine.Prefs.GetInt(GraphicsSettings.QualityKey));
+        Assert.Equal(1, world.Engine.Prefs.Count);
     }
 
     [Fact]
