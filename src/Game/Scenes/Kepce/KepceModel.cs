@@ -16,14 +16,15 @@ namespace Santiye.Game.Scenes.Kepce;
 /// the front loader arm with its bucket (a clam jaw on it), its linkage and cylinders, the
 /// front and rear stabilisers, and at the back the sliding mount, the swing, the boom, the
 /// stick with its extending dipper and the rear bucket, a cylinder on every moving joint. The
-/// two buckets carry kinematic colliders on the tool layer, which touches only the loads.
+/// two buckets' colliders are shapes of the machine's body on the tool layer, which touches only
+/// the loads.
 /// </summary>
 public static class KepceModel
 {
     /// <summary>The machine's own colliders.</summary>
     public const int MachineLayer = 14;
 
-    /// <summary>The buckets' kinematic colliders: they push loads and nothing else.</summary>
+    /// <summary>The buckets' colliders: they push loads and nothing else.</summary>
     public const int ToolLayer = 15;
 
     public static KepceRig Build(Scene scene, Palette p, Vector3 position, float yaw, KepceDimensions? dimensions = null)
@@ -117,7 +118,7 @@ public static class KepceModel
         Box(scene, "BackhoeBucketSideL", bucket, new Vector3(-0.32f, -0.35f, 0.15f), new Vector3(0.04f, 0.6f, 0.45f), yellow);
         Box(scene, "BackhoeBucketSideR", bucket, new Vector3(0.32f, -0.35f, 0.15f), new Vector3(0.04f, 0.6f, 0.45f), yellow);
         Box(scene, "BackhoeBucketTeeth", bucket, new Vector3(0f, -0.66f, 0.52f), new Vector3(0.65f, 0.05f, 0.1f), steel);
-        Tool(bucket, new Vector3(0f, -0.4f, 0.2f), new Vector3(0.7f, 0.6f, 0.6f));
+        BoxCollider rearTool = Tool(bucket, new Vector3(0f, -0.4f, 0.2f), new Vector3(0.7f, 0.6f, 0.6f));
 
         SceneNode[] rear = new SceneNode[14];
         (rear[0], rear[1]) = Cylinder(scene, look, "BoomCyl", swing, new Vector3(0f, -0.2f, -0.2f), boom, new Vector3(0f, 1.0f, -0.9f));
@@ -159,6 +160,7 @@ public static class KepceModel
             Dipper = dipper,
             BucketTilt = tilt,
             RearBucket = bucket,
+            RearTool = rearTool,
             RearCylinders = rear,
             TiltCylinder = new[] { tiltBarrel, tiltRod },
             CabHinges = hinges,
@@ -224,14 +226,15 @@ public static class KepceModel
     private static (SceneNode Barrel, SceneNode Rod) Cylinder(Scene scene, HydraulicCylinderLook look, string name, SceneNode barrelPart, Vector3 barrelAt, SceneNode rodPart, Vector3 rodAt) =>
         HydraulicCylinderModel.Build(scene, look, name + "Barrel", barrelPart, barrelAt, name + "Rod", rodPart, rodAt);
 
-    /// <summary>A bucket's kinematic collider: it follows the bucket and pushes the loads in its way.</summary>
-    private static void Tool(SceneNode bucket, Vector3 center, Vector3 size)
+    /// <summary>
+    /// A bucket's collider, a shape of the machine's own body: what it pushes pushes back on the
+    /// machine, so a crate caught between the bucket and a wall stops the machine (its wheels
+    /// slip or stall) instead of being pressed through the wall by a part that never gives.
+    /// </summary>
+    private static BoxCollider Tool(SceneNode bucket, Vector3 center, Vector3 size)
     {
-        BoxCollider(bucket, center, size);
-        bucket.AddComponent<RigidBody>(rb =>
-        {
-            rb.IsKinematic = true;
-            rb.Mass = 200f;
-        });
+        BoxCollider tool = BoxCollider(bucket, center, size);
+        tool.AddsNoMass = true;
+        return tool;
     }
 }
