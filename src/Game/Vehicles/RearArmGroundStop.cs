@@ -37,8 +37,11 @@ public sealed class RearArmGroundStop : Component
     /// <summary>The layers of the fixed world the bucket stands on: the ground, ramps, walls.</summary>
     public int GroundMask { get; set; } = LayerMask.Default;
 
-    /// <summary>How many frames the stop has taken a move back; a read-out for tests and the log.</summary>
+    /// <summary>How many frames the stop has taken a move back.</summary>
     public int StoppedFrames { get; private set; }
+
+    /// <summary>The height of the bucket collider's lowest corner as it now stands.</summary>
+    public float ToolBottom => Tool?.FarthestCorner(-Vector3.UnitY).Y ?? float.PositiveInfinity;
 
     protected override void OnStart()
     {
@@ -59,8 +62,9 @@ public sealed class RearArmGroundStop : Component
         {
             return;
         }
-        float lowest = LowestCorner(out Vector3 at, out float top);
-        if (_hasHeld && lowest < _heldLowest - 1e-4f && lowest < GroundUnder(at, top))
+        Vector3 at = Tool.FarthestCorner(-Vector3.UnitY);
+        float lowest = at.Y;
+        if (_hasHeld && lowest < _heldLowest - 1e-4f && lowest < GroundUnder(at, Tool.FarthestCorner(Vector3.UnitY).Y))
         {
             TakeBack();
             StoppedFrames++;
@@ -109,28 +113,6 @@ public sealed class RearArmGroundStop : Component
             t.myRotation = _tilt;
             t.target_Ticks?.LocalRotation = Rotation.Euler(_tilt);
         }
-    }
-
-    /// <summary>The height of the collider's lowest corner, where it is, and the height of its highest corner.</summary>
-    private float LowestCorner(out Vector3 at, out float top)
-    {
-        BoxCollider box = Tool!;
-        Vector3 half = box.Size * 0.5f;
-        float lowest = float.PositiveInfinity;
-        top = float.NegativeInfinity;
-        at = Vector3.Zero;
-        for (int c = 0; c < 8; c++)
-        {
-            var local = new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
-            Vector3 world = box.Node.TransformPoint(box.Center + local);
-            top = MathF.Max(top, world.Y);
-            if (world.Y < lowest)
-            {
-                lowest = world.Y;
-                at = world;
-            }
-        }
-        return lowest;
     }
 
     /// <summary>The top of the fixed world under <paramref name="at"/>, looked for from above the bucket; far below when there is none.</summary>

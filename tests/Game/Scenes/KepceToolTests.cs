@@ -65,7 +65,7 @@ public class KepceToolTests
         public SceneNode Crate { get; }
 
         /// <summary>How far the crate's farthest corner reaches along +Z.</summary>
-        public float CrateFront => FarthestCorner(Crate.GetComponent<BoxCollider>()!, Vector3.UnitZ);
+        public float CrateFront => Crate.GetComponent<BoxCollider>()!.FarthestCorner(Vector3.UnitZ).Z;
     }
 
     [Theory]
@@ -123,13 +123,18 @@ public class KepceToolTests
     {
         var world = new TestWorld(KepceScene.Build);
         world.Run(0.5f);
-        BoxCollider tool = world.Node("BackhoeBucket").GetComponent<BoxCollider>()!;
+        RearArmGroundStop stop = world.Scene.FindComponent<RearArmGroundStop>()!;
+        SceneNode machine = world.Node("Kepce");
+        float parked = machine.Position.Y;
         float lowest = float.PositiveInfinity;
         void Check(string when)
         {
-            float y = -FarthestCorner(tool, -Vector3.UnitY);
+            float y = stop.ToolBottom;
             lowest = MathF.Min(lowest, y);
             Assert.True(y > -GroundTolerance, $"{when}: the rear bucket is {-y:F3} m in the ground");
+            // The arm stops at the ground: it does not lever the machine up on its bucket.
+            Assert.True(MathF.Abs(machine.Position.Y - parked) < 0.03f, $"{when}: the machine stands {machine.Position.Y - parked:F3} m off its parked height");
+            Assert.True(Vector3.Dot(machine.Up, Vector3.UnitY) > 0.9995f, $"{when}: the machine tips to {machine.Up}");
         }
         world.Press(KepceKeys.RearEnable);
         HoldChecked(world, stickSeconds, KepceKeys.Out, Check);
@@ -143,6 +148,7 @@ public class KepceToolTests
         HoldChecked(world, 2f, KepceKeys.Out, Check);
         HoldChecked(world, 1.5f, KepceKeys.SwingLeft, Check);
         world.Release(KepceKeys.RearEnable);
+        Assert.Same(world.Node("BackhoeBucket"), stop.Tool!.Node);
         Assert.True(lowest < 0.25f, $"the bucket never came down to the ground: lowest {lowest:F3} m");
     }
 
@@ -157,18 +163,5 @@ public class KepceToolTests
         world.Release(key);
         world.Step();
         check($"{key} let go");
-    }
-
-    /// <summary>How far the box collider's corner farthest along <paramref name="direction"/> reaches along it.</summary>
-    private static float FarthestCorner(BoxCollider box, Vector3 direction)
-    {
-        float best = float.NegativeInfinity;
-        Vector3 half = box.Size * 0.5f;
-        for (int c = 0; c < 8; c++)
-        {
-            var local = new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
-            best = MathF.Max(best, Vector3.Dot(box.Node.TransformPoint(box.Center + local), direction));
-        }
-        return best;
     }
 }

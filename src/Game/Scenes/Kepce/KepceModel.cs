@@ -24,8 +24,15 @@ public static class KepceModel
     /// <summary>The machine's own colliders.</summary>
     public const int MachineLayer = 14;
 
-    /// <summary>The buckets' colliders: they push loads and nothing else.</summary>
+    /// <summary>The loader bucket's collider: it pushes loads and nothing else.</summary>
     public const int ToolLayer = 15;
+
+    /// <summary>
+    /// The rear bucket's collider: it pushes loads and stands on the fixed world, so a machine
+    /// that pitches back (braking, climbing a ramp) rests on its bucket rather than sinking it
+    /// into the asphalt.
+    /// </summary>
+    public const int RearToolLayer = 16;
 
     public static KepceRig Build(Scene scene, Palette p, Vector3 position, float yaw, KepceDimensions? dimensions = null)
     {
@@ -132,8 +139,9 @@ public static class KepceModel
 
         root.Walk(n => n.Layer = MachineLayer);
         plate.Walk(n => n.Layer = ToolLayer);
-        bucket.Walk(n => n.Layer = ToolLayer);
+        bucket.Walk(n => n.Layer = RearToolLayer);
         LayerRules.CollideOnlyWith(scene, ToolLayer, YardModel.LoadLayer);
+        LayerRules.CollideOnlyWith(scene, RearToolLayer, YardModel.LoadLayer, 0);
 
         return new KepceRig
         {
