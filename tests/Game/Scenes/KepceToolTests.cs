@@ -152,6 +152,53 @@ public class KepceToolTests
         Assert.True(lowest < 0.25f, $"the bucket never came down to the ground: lowest {lowest:F3} m");
     }
 
+    /// <summary>
+    /// The four stabilisers lowered: the machine rises a little onto their pads and stands there,
+    /// level and still, its wheels carrying less; raised again, it settles back onto its wheels.
+    /// </summary>
+    [Fact]
+    public void Lowered_stabilisers_carry_the_machine_and_raised_they_give_it_back_to_its_wheels()
+    {
+        var world = new TestWorld(KepceScene.Build);
+        world.Run(1.5f);
+        SceneNode machine = world.Node("Kepce");
+        WheeledVehicle vehicle = machine.GetComponent<WheeledVehicle>()!;
+        float parked = machine.Position.Y;
+        float wheelLoad = WheelLoad(vehicle);
+
+        // Rear legs with the rear enable, front legs with the front enable: keys 2 and 4 lower them.
+        world.Press(KepceKeys.RearEnable, KepceKeys.FrontEnable, KepceKeys.Left2, KepceKeys.Right4);
+        world.Run(3f);
+        world.Release(KepceKeys.RearEnable, KepceKeys.FrontEnable, KepceKeys.Left2, KepceKeys.Right4);
+        world.Run(1.5f);
+        Vector3 standing = machine.Position;
+        Assert.InRange(standing.Y - parked, 0.03f, 0.2f);
+        Assert.True(Vector3.Dot(machine.Up, Vector3.UnitY) > 0.999f, $"the machine leans: up {machine.Up}");
+        Assert.True(WheelLoad(vehicle) < wheelLoad * 0.6f, $"the wheels still carry {WheelLoad(vehicle):F0} N of {wheelLoad:F0} N");
+        world.Run(3f);
+        Assert.True(Vector3.Distance(standing, machine.Position) < 0.01f, $"on its legs it moved {Vector3.Distance(standing, machine.Position):F3} m");
+
+        world.Press(KepceKeys.RearEnable, KepceKeys.FrontEnable, KepceKeys.Left1, KepceKeys.Right3);
+        world.Run(3f);
+        world.Release(KepceKeys.RearEnable, KepceKeys.FrontEnable, KepceKeys.Left1, KepceKeys.Right3);
+        world.Run(2f);
+        Assert.Equal(parked, machine.Position.Y, 2);
+        Assert.True(WheelLoad(vehicle) > wheelLoad * 0.95f);
+    }
+
+    private static float WheelLoad(WheeledVehicle vehicle)
+    {
+        float sum = 0f;
+        foreach (VehicleWheel w in vehicle.Wheels)
+        {
+            if (w.Wheel.GetGroundHit(out WheelHit hit))
+            {
+                sum += hit.Force;
+            }
+        }
+        return sum;
+    }
+
     private static void HoldChecked(TestWorld world, float seconds, Key key, Action<string> check)
     {
         world.Press(key);

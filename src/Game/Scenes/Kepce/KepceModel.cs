@@ -99,12 +99,12 @@ public static class KepceModel
         (front[8], front[9]) = Cylinder(scene, look, "LinkCyl", linkage, new Vector3(0f, 0.45f, 0.1f), plate, new Vector3(0f, 0.4f, -0.05f));
         (SceneNode clamBarrel, SceneNode clamRod) = Cylinder(scene, look, "ClamCyl", plate, new Vector3(0.6f, 0.3f, -0.05f), clam, new Vector3(0.6f, 0f, 0.5f));
 
-        SceneNode frontLegL = Leg(scene, "FrontLegL", root, Mirror(d.FrontLegRaised), 0.5f, dark, steel);
-        SceneNode frontLegR = Leg(scene, "FrontLegR", root, d.FrontLegRaised, 0.5f, dark, steel);
+        SceneNode frontLegL = Leg(scene, "FrontLegL", root, Mirror(d.FrontLegRaised), d.FrontLegLength, dark, steel);
+        SceneNode frontLegR = Leg(scene, "FrontLegR", root, d.FrontLegRaised, d.FrontLegLength, dark, steel);
 
         // ---- backhoe ----
-        SceneNode rearLegL = Leg(scene, "RearLegL", root, Mirror(d.RearLegRaised), 1.2f, yellow, steel);
-        SceneNode rearLegR = Leg(scene, "RearLegR", root, d.RearLegRaised, 1.2f, yellow, steel);
+        SceneNode rearLegL = Leg(scene, "RearLegL", root, Mirror(d.RearLegRaised), d.RearLegLength, yellow, steel);
+        SceneNode rearLegR = Leg(scene, "RearLegR", root, d.RearLegRaised, d.RearLegLength, yellow, steel);
         SceneNode mount = Node(scene, "BackhoeMount", root, d.MountCentre);
         Box(scene, "BackhoeMountPlate", mount, new Vector3(0f, 0f, -0.08f), new Vector3(0.7f, 0.8f, 0.16f), dark);
         SceneNode swing = Node(scene, "BackhoeSwing", mount, new Vector3(0f, 0f, -0.3f));
@@ -222,14 +222,23 @@ public static class KepceModel
         Widths = new[] { width },
     };
 
-    /// <summary>A stabiliser: a leg that slides down out of its housing, with a pad at its foot.</summary>
+    /// <summary>
+    /// A stabiliser: a leg that slides down out of its housing, with a pad at its foot. The pad's
+    /// collider is a shape of the machine's body, so a lowered leg stands on the ground and lifts
+    /// the machine off its springs.
+    /// </summary>
     private static SceneNode Leg(Scene scene, string name, SceneNode root, Vector3 at, float length, Material leg, Material pad)
     {
         SceneNode n = Node(scene, name, root, at);
         Box(scene, name + "Leg", n, new Vector3(0f, -length * 0.5f + 0.4f, 0f), new Vector3(0.16f, length, 0.16f), leg);
-        Box(scene, name + "Pad", n, new Vector3(0f, -length + 0.4f, 0f), new Vector3(0.45f, 0.06f, 0.45f), pad);
+        Box(scene, name + "Pad", n, new Vector3(0f, -length + 0.4f, 0f), new Vector3(PadSize.X, 0.06f, PadSize.Z), pad);
+        // The collider's sole is the pad's; it reaches a little higher, up the leg.
+        BoxCollider sole = BoxCollider(n, new Vector3(0f, -length + 0.37f + PadSize.Y * 0.5f, 0f), PadSize);
+        sole.AddsNoMass = true;
         return n;
     }
+
+    private static readonly Vector3 PadSize = new(0.45f, 0.1f, 0.45f);
 
     private static (SceneNode Barrel, SceneNode Rod) Cylinder(Scene scene, HydraulicCylinderLook look, string name, SceneNode barrelPart, Vector3 barrelAt, SceneNode rodPart, Vector3 rodAt) =>
         HydraulicCylinderModel.Build(scene, look, name + "Barrel", barrelPart, barrelAt, name + "Rod", rodPart, rodAt);
