@@ -293,7 +293,7 @@ internal sealed class BodyLink
             for (int i = 0; i < Shapes.Count; i++)
             {
                 ColliderShape s = Shapes[i];
-                if (s.Collider.IsTrigger)
+                if (s.Collider.IsTrigger || s.Collider.AddsNoMass)
                 {
                     continue;
                 }
@@ -335,7 +335,7 @@ internal sealed class BodyLink
         for (int i = 0; i < Shapes.Count; i++)
         {
             ColliderShape s = Shapes[i];
-            if (s.Collider.IsTrigger)
+            if (s.Collider.IsTrigger || s.Collider.AddsNoMass)
             {
                 continue;
             }

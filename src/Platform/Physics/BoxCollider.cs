@@ -22,6 +22,29 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>
+    /// The box's corner that reaches farthest along the world <paramref name="direction"/>, as
+    /// its node now stands: the lowest point of a bucket, the front of a crate.
+    /// </summary>
+    public Vector3 FarthestCorner(Vector3 direction)
+    {
+        Vector3 half = _size * 0.5f;
+        Vector3 best = Vector3.Zero;
+        float reach = float.NegativeInfinity;
+        for (int c = 0; c < 8; c++)
+        {
+            var local = new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
+            Vector3 world = Node.TransformPoint(Center + local);
+            float along = Vector3.Dot(world, direction);
+            if (along > reach)
+            {
+                reach = along;
+                best = world;
+            }
+        }
+        return best;
+    }
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         Vector3 s = Vector3.Abs(_size * scale);

@@ -42,6 +42,13 @@ public abstract class Collider : Component
     }
 
     /// <summary>
+    /// A shape that pushes and is pushed but leaves the body's spread of mass alone: a bucket at
+    /// the end of an arm, whose box would otherwise count as solid steel far out from the
+    /// machine and change how it turns and settles whenever the arm moves.
+    /// </summary>
+    public bool AddsNoMass { get; set; }
+
+    /// <summary>
     /// A trigger does not push anything: it reports what enters and leaves it, and ray casts
     /// pass through it unless they ask for triggers.
     /// </summary>

@@ -105,6 +105,124 @@ public sealed partial class PhysicsWorld
         _arbiterScratch.Clear();
     }
 
+    /// <summary>How squarely the fixed world must push back against a press for the pressed body to count as pinned (cosine).</summary>
+    private const float PinnedOpposition = 0.7f;
+
+    /// <summary>
+    /// How many times heavier than the pinned body its presser must be: between bodies of like
+    /// mass (rocks in a heap) the solver passes the push on well enough by itself.
+    /// </summary>
+    private const float PinnedMassRatio = 4f;
+
+    /// <summary>
+    /// A body caught between a moving body and the fixed world, pressed straight into it (a crate
+    /// between a loader's bucket and a wall, or under a bucket lowered onto it), cannot give. The
+    /// solver passes a push on through a light body only a little per iteration, so a heavy
+    /// machine would crush it into the wall. For the body that presses it, the pinned body stands
+    /// as firm as the wall behind it: their contact pushes only the presser, which stalls (or is
+    /// lifted) as it would against the wall. Bodies of like mass, and two bodies pinned against each
+    /// other, are solved as usual.
+    /// </summary>
+    private void StandPinnedBodiesFirm()
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            BodyLink link = _links[i];
+            if (!link.IsDynamic || !link.Body.IsActive || link.Owner is null)
+            {
+                continue;
+            }
+            foreach (Arbiter arbiter in link.Body.Contacts)
+            {
+                JBody other = arbiter.Body1 == link.Body ? arbiter.Body2 : arbiter.Body1;
+                // Each pair is seen from both bodies: decide it once, from the first of the two.
+                if (other.MotionType != MotionType.Dynamic || other.Tag is not BodyLink otherLink || otherLink.Id < link.Id)
+                {
+                    continue;
+                }
+                ref ContactData data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+                {
+                    continue;
+                }
+                bool firstPinned = other.Mass >= PinnedMassRatio * link.Body.Mass && IsPinnedAgainst(link.Body, arbiter);
+                bool secondPinned = link.Body.Mass >= PinnedMassRatio * other.Mass && IsPinnedAgainst(other, arbiter);
+                ContactData.SolveMode spare = ContactData.SolveMode.None;
+                if (firstPinned != secondPinned)
+                {
+                    JBody pinned = firstPinned ? link.Body : other;
+                    spare = arbiter.Body1 == pinned ? ContactData.SolveMode.FullBody1 : ContactData.SolveMode.FullBody2;
+                }
+                data.ResetMode(spare);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="body"/>, pushed through <paramref name="press"/>, touches the fixed
+    /// world (or a kinematic part) where it pushes squarely back.
+    /// </summary>
+    private static bool IsPinnedAgainst(JBody body, Arbiter press)
+    {
+        if (!PushInto(body, press, out Vector3 pushed))
+        {
+            return false;
+        }
+        foreach (Arbiter arbiter in body.Contacts)
+        {
+            JBody other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+            if (arbiter == press || other.MotionType == MotionType.Dynamic)
+            {
+                continue;
+            }
+            if (PushInto(body, arbiter, out Vector3 held) && Vector3.Dot(pushed, held) < -PinnedOpposition)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The direction in which a touching contact of <paramref name="arbiter"/> pushes <paramref name="body"/>; false when none touches.</summary>
+    private static bool PushInto(JBody body, Arbiter arbiter, out Vector3 direction)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        uint mask = data.UsageMask;
+        direction = Vector3.Zero;
+        Vector3 point;
+        if ((mask & ContactData.MaskContact0) != 0)
+        {
+            direction = data.Contact0.Normal;
+            point = data.Contact0.RelativePosition1;
+        }
+        else if ((mask & ContactData.MaskContact1) != 0)
+        {
+            direction = data.Contact1.Normal;
+            point = data.Contact1.RelativePosition1;
+        }
+        else if ((mask & ContactData.MaskContact2) != 0)
+        {
+            direction = data.Contact2.Normal;
+            point = data.Contact2.RelativePosition1;
+        }
+        else if ((mask & ContactData.MaskContact3) != 0)
+        {
+            direction = data.Contact3.Normal;
+            point = data.Contact3.RelativePosition1;
+        }
+        else
+        {
+            return false;
+        }
+        // The normal's sign is the solver's own: turn it to point from the contact into the body.
+        Vector3 contact = (Vector3)arbiter.Body1.Position + point;
+        if (Vector3.Dot(direction, (Vector3)body.Position - contact) < 0f)
+        {
+            direction = -direction;
+        }
+        return true;
+    }
+
     /// <summary>
     /// A hook hangs by a rope from a kinematic part of its machine (the boom tip), whose pull the
     /// machine never feels: pressed against the machine (hauled up under the superstructure,

@@ -82,7 +82,9 @@ public sealed partial class PhysicsWorld
     {
         if (_substepIndex == 0)
         {
-            // The step's contacts are found by now: the ones between a hanging thing and its own machine.
+            // The step's contacts are found by now: bodies pinned against the fixed world, and the
+            // ones between a hanging thing and its own machine (which have the last word).
+            StandPinnedBodiesFirm();
             SpareMachinesTheirHangingContacts();
         }
         for (int i = 0; i < _joints.Count; i++)

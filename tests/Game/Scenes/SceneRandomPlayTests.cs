@@ -2,6 +2,7 @@ using System.Numerics;
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes;
 using Santiye.Game.Scenes.Insaat;
+using Santiye.Game.Vehicles;
 using Santiye.Platform.Core;
 using Santiye.Platform.Input;
 using Santiye.Platform.Physics;
@@ -13,7 +14,9 @@ namespace Santiye.Tests.Game.Scenes;
 /// A player let loose on every scene of the game, from a seed so that a failure repeats: any key
 /// held and let go, the driving axes and every on-screen joystick pushed about, any on-screen
 /// button pressed for a while. Nothing may throw, log an error, turn non-finite, sink into the
-/// ground or leave it. A new scene is covered as soon as it is in the catalogue; the crane yard
+/// ground or leave it; no part of a machine (a bucket, a boom, a kinematic tool) may sweep
+/// faster than a machine part can, and the backhoe's rear bucket never goes into the asphalt. A
+/// new scene is covered as soon as it is in the catalogue; the crane yard
 /// has its own, stricter run with its walls. SANTIYE_RANDOM_PLAY_FRAMES and
 /// SANTIYE_RANDOM_PLAY_SEEDS make the run longer and wider on demand.
 /// </summary>
@@ -21,6 +24,15 @@ public class SceneRandomPlayTests
 {
     private const int DefaultFrames = 1500;
     private const float MaxSpeed = 40f;
+
+    /// <summary>
+    /// The fastest machine drives at 14 m/s; its arms swing at a few metres a second on top of
+    /// that. A part faster than this was flung by the solver or the game, not worked.
+    /// </summary>
+    private const float MaxPartSpeed = 20f;
+
+    /// <summary>The solver's allowed overlap and a little more.</summary>
+    private const float GroundTolerance = 0.05f;
 
     private static readonly string[] Joysticks = { "vincana", "vincyan", "dozer", "asd", "sag" };
 
@@ -70,6 +82,7 @@ public class SceneRandomPlayTests
         var random = new Random(seed);
         var moves = new List<string>();
         var bodies = new List<RigidBody>();
+        var parts = new List<Collider>();
         (Vector2 Min, Vector2 Max)? ground = null;
         UIButton? pressing = null;
         int pressFrames = 0;
@@ -79,7 +92,7 @@ public class SceneRandomPlayTests
             if (f % 30 == 0)
             {
                 // Bodies come and go as parts are released and stowed; the ground stays put.
-                Collect(engine.ActiveScene, bodies);
+                Collect(engine.ActiveScene, bodies, parts);
                 ground ??= GroundFootprint(engine.ActiveScene);
             }
             if (pressing is not null && --pressFrames <= 0)
@@ -94,7 +107,7 @@ public class SceneRandomPlayTests
             }
             engine.RunFrame(1f / 60f);
 
-            string? fault = Fault(engine, bodies, ground);
+            string? fault = Fault(engine, bodies, ground) ?? PartFault(engine, parts);
             if (fault is not null)
             {
                 int from = Math.Max(0, moves.Count - 12);
@@ -147,13 +160,48 @@ public class SceneRandomPlayTests
         }
     }
 
-    private static void Collect(Scene scene, List<RigidBody> bodies)
+    /// <summary>The scene's bodies, and the colliders that ride on a body from a node of their own below it: the parts of machines.</summary>
+    private static void Collect(Scene scene, List<RigidBody> bodies, List<Collider> parts)
     {
         bodies.Clear();
+        parts.Clear();
         foreach (SceneNode root in scene.Roots)
         {
             bodies.AddRange(root.GetComponentsInChildren<RigidBody>());
+            foreach (Collider c in root.GetComponentsInChildren<Collider>())
+            {
+                RigidBody? carrier = c.Node.GetComponentInParent<RigidBody>();
+                if (!c.IsTrigger && carrier is not null && (carrier.IsKinematic || carrier.Node != c.Node))
+                {
+                    parts.Add(c);
+                }
+            }
         }
+    }
+
+    private static string? PartFault(Engine engine, List<Collider> parts)
+    {
+        foreach (Collider c in parts)
+        {
+            if (c.Node.IsDestroyed || !c.IsActiveAndEnabled || c.Node.GetComponentInParent<RigidBody>() is not { IsActiveAndEnabled: true } carrier)
+            {
+                continue;
+            }
+            Vector3 at = c.Node.TransformPoint(c.Center);
+            float speed = carrier.GetPointVelocity(at).Length();
+            if (!(speed < MaxPartSpeed))
+            {
+                return $"the part {c.Node.Name} of {carrier.Node.Name} sweeps at {speed} m/s";
+            }
+        }
+        foreach (RearArmGroundStop stop in engine.ActiveScene.ComponentsOfType<RearArmGroundStop>())
+        {
+            if (stop.IsActiveAndEnabled && stop.ToolBottom < -GroundTolerance)
+            {
+                return $"the backhoe's rear bucket is {-stop.ToolBottom} m in the ground";
+            }
+        }
+        return null;
     }
 
     /// <summary>The top face of the scene's ground, seen from above, if it has one with a collider.</summary>
@@ -191,8 +239,8 @@ public class SceneRandomPlayTests
                 return $"{b.Node.Name} is at {p}";
             }
             // A kinematic tool (a bucket, a boom tip) goes where its machine's controls put it: it
-            // may dig below grade and sweep fast at the end of a long arm. What it hits is a
-            // dynamic body, and those are held to the ground and to a sane speed here.
+            // may dig below grade. Its speed is held to a part's with the other parts'; what it
+            // hits is a dynamic body, and those are held to the ground and to a sane speed here.
             if (b.IsKinematic)
             {
                 continue;

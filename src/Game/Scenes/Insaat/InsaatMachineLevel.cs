@@ -83,9 +83,7 @@ public static class InsaatMachineLevel
 
     /// <summary>
     /// The backhoe's bay: a green floor, a trigger over it that counts the crates pushed in, and
-    /// an arrow over it. It has no walls: the loader bucket's collider passes through fixed
-    /// things, so a crate pushed against a wall would be pressed into it; a crate pushed too far
-    /// simply leaves the bay again.
+    /// an arrow over it. It has no walls: a crate pushed too far simply leaves the bay again.
     /// </summary>
     public static void Bay(Scene scene, SceneNode root, InsaatLevel level, SceneNode finish, YardMachine machine, InsaatPalette p)
     {

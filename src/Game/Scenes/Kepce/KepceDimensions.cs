@@ -43,10 +43,15 @@ public sealed record KepceDimensions
     public float LoaderBucketWidth { get; init; } = 2.3f;
 
     // ---- stabilisers: raised (stowed) and lowered local positions ----
+    // The body stands 1.10 m over the ground on its springs; a pad's sole is its leg's length
+    // less 0.37 m below the leg's node. Lowered, each sole reaches 0.1 m below the ground's
+    // level, so the legs lift the machine a few centimetres off its springs and carry it.
     public Vector3 RearLegRaised { get; init; } = new(1.12f, 0.05f, -2.05f);
-    public Vector3 RearLegLowered { get; init; } = new(1.12f, -0.95f, -2.05f);
+    public Vector3 RearLegLowered { get; init; } = new(1.12f, -0.37f, -2.05f);
+    public float RearLegLength { get; init; } = 1.2f;
     public Vector3 FrontLegRaised { get; init; } = new(0.8f, -0.25f, 2.05f);
-    public Vector3 FrontLegLowered { get; init; } = new(0.8f, -0.75f, 2.05f);
+    public Vector3 FrontLegLowered { get; init; } = new(0.8f, -0.57f, 2.05f);
+    public float FrontLegLength { get; init; } = 1.0f;
     public float LegSpeed { get; init; } = 0.5f;
 
     // ---- backhoe ----

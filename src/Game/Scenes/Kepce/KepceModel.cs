@@ -16,15 +16,23 @@ namespace Santiye.Game.Scenes.Kepce;
 /// the front loader arm with its bucket (a clam jaw on it), its linkage and cylinders, the
 /// front and rear stabilisers, and at the back the sliding mount, the swing, the boom, the
 /// stick with its extending dipper and the rear bucket, a cylinder on every moving joint. The
-/// two buckets carry kinematic colliders on the tool layer, which touches only the loads.
+/// two buckets' colliders are shapes of the machine's body on the tool layer, which touches only
+/// the loads.
 /// </summary>
 public static class KepceModel
 {
     /// <summary>The machine's own colliders.</summary>
     public const int MachineLayer = 14;
 
-    /// <summary>The buckets' kinematic colliders: they push loads and nothing else.</summary>
+    /// <summary>The loader bucket's collider: it pushes loads and nothing else.</summary>
     public const int ToolLayer = 15;
+
+    /// <summary>
+    /// The rear bucket's collider: it pushes loads and stands on the fixed world, so a machine
+    /// that pitches back (braking, climbing a ramp) rests on its bucket rather than sinking it
+    /// into the asphalt.
+    /// </summary>
+    public const int RearToolLayer = 16;
 
     public static KepceRig Build(Scene scene, Palette p, Vector3 position, float yaw, KepceDimensions? dimensions = null)
     {
@@ -91,12 +99,12 @@ public static class KepceModel
         (front[8], front[9]) = Cylinder(scene, look, "LinkCyl", linkage, new Vector3(0f, 0.45f, 0.1f), plate, new Vector3(0f, 0.4f, -0.05f));
         (SceneNode clamBarrel, SceneNode clamRod) = Cylinder(scene, look, "ClamCyl", plate, new Vector3(0.6f, 0.3f, -0.05f), clam, new Vector3(0.6f, 0f, 0.5f));
 
-        SceneNode frontLegL = Leg(scene, "FrontLegL", root, Mirror(d.FrontLegRaised), 0.5f, dark, steel);
-        SceneNode frontLegR = Leg(scene, "FrontLegR", root, d.FrontLegRaised, 0.5f, dark, steel);
+        SceneNode frontLegL = Leg(scene, "FrontLegL", root, Mirror(d.FrontLegRaised), d.FrontLegLength, dark, steel);
+        SceneNode frontLegR = Leg(scene, "FrontLegR", root, d.FrontLegRaised, d.FrontLegLength, dark, steel);
 
         // ---- backhoe ----
-        SceneNode rearLegL = Leg(scene, "RearLegL", root, Mirror(d.RearLegRaised), 1.2f, yellow, steel);
-        SceneNode rearLegR = Leg(scene, "RearLegR", root, d.RearLegRaised, 1.2f, yellow, steel);
+        SceneNode rearLegL = Leg(scene, "RearLegL", root, Mirror(d.RearLegRaised), d.RearLegLength, yellow, steel);
+        SceneNode rearLegR = Leg(scene, "RearLegR", root, d.RearLegRaised, d.RearLegLength, yellow, steel);
         SceneNode mount = Node(scene, "BackhoeMount", root, d.MountCentre);
         Box(scene, "BackhoeMountPlate", mount, new Vector3(0f, 0f, -0.08f), new Vector3(0.7f, 0.8f, 0.16f), dark);
         SceneNode swing = Node(scene, "BackhoeSwing", mount, new Vector3(0f, 0f, -0.3f));
@@ -117,7 +125,7 @@ public static class KepceModel
         Box(scene, "BackhoeBucketSideL", bucket, new Vector3(-0.32f, -0.35f, 0.15f), new Vector3(0.04f, 0.6f, 0.45f), yellow);
         Box(scene, "BackhoeBucketSideR", bucket, new Vector3(0.32f, -0.35f, 0.15f), new Vector3(0.04f, 0.6f, 0.45f), yellow);
         Box(scene, "BackhoeBucketTeeth", bucket, new Vector3(0f, -0.66f, 0.52f), new Vector3(0.65f, 0.05f, 0.1f), steel);
-        Tool(bucket, new Vector3(0f, -0.4f, 0.2f), new Vector3(0.7f, 0.6f, 0.6f));
+        BoxCollider rearTool = Tool(bucket, new Vector3(0f, -0.4f, 0.2f), new Vector3(0.7f, 0.6f, 0.6f));
 
         SceneNode[] rear = new SceneNode[14];
         (rear[0], rear[1]) = Cylinder(scene, look, "BoomCyl", swing, new Vector3(0f, -0.2f, -0.2f), boom, new Vector3(0f, 1.0f, -0.9f));
@@ -131,8 +139,9 @@ public static class KepceModel
 
         root.Walk(n => n.Layer = MachineLayer);
         plate.Walk(n => n.Layer = ToolLayer);
-        bucket.Walk(n => n.Layer = ToolLayer);
+        bucket.Walk(n => n.Layer = RearToolLayer);
         LayerRules.CollideOnlyWith(scene, ToolLayer, YardModel.LoadLayer);
+        LayerRules.CollideOnlyWith(scene, RearToolLayer, YardModel.LoadLayer, 0);
 
         return new KepceRig
         {
@@ -159,6 +168,7 @@ public static class KepceModel
             Dipper = dipper,
             BucketTilt = tilt,
             RearBucket = bucket,
+            RearTool = rearTool,
             RearCylinders = rear,
             TiltCylinder = new[] { tiltBarrel, tiltRod },
             CabHinges = hinges,
@@ -212,26 +222,36 @@ public static class KepceModel
         Widths = new[] { width },
     };
 
-    /// <summary>A stabiliser: a leg that slides down out of its housing, with a pad at its foot.</summary>
+    /// <summary>
+    /// A stabiliser: a leg that slides down out of its housing, with a pad at its foot. The pad's
+    /// collider is a shape of the machine's body, so a lowered leg stands on the ground and lifts
+    /// the machine off its springs.
+    /// </summary>
     private static SceneNode Leg(Scene scene, string name, SceneNode root, Vector3 at, float length, Material leg, Material pad)
     {
         SceneNode n = Node(scene, name, root, at);
         Box(scene, name + "Leg", n, new Vector3(0f, -length * 0.5f + 0.4f, 0f), new Vector3(0.16f, length, 0.16f), leg);
-        Box(scene, name + "Pad", n, new Vector3(0f, -length + 0.4f, 0f), new Vector3(0.45f, 0.06f, 0.45f), pad);
+        Box(scene, name + "Pad", n, new Vector3(0f, -length + 0.4f, 0f), new Vector3(PadSize.X, 0.06f, PadSize.Z), pad);
+        // The collider's sole is the pad's; it reaches a little higher, up the leg.
+        BoxCollider sole = BoxCollider(n, new Vector3(0f, -length + 0.37f + PadSize.Y * 0.5f, 0f), PadSize);
+        sole.AddsNoMass = true;
         return n;
     }
+
+    private static readonly Vector3 PadSize = new(0.45f, 0.1f, 0.45f);
 
     private static (SceneNode Barrel, SceneNode Rod) Cylinder(Scene scene, HydraulicCylinderLook look, string name, SceneNode barrelPart, Vector3 barrelAt, SceneNode rodPart, Vector3 rodAt) =>
         HydraulicCylinderModel.Build(scene, look, name + "Barrel", barrelPart, barrelAt, name + "Rod", rodPart, rodAt);
 
-    /// <summary>A bucket's kinematic collider: it follows the bucket and pushes the loads in its way.</summary>
-    private static void Tool(SceneNode bucket, Vector3 center, Vector3 size)
+    /// <summary>
+    /// A bucket's collider, a shape of the machine's own body: what it pushes pushes back on the
+    /// machine, so a crate caught between the bucket and a wall stops the machine (its wheels
+    /// slip or stall) instead of being pressed through the wall by a part that never gives.
+    /// </summary>
+    private static BoxCollider Tool(SceneNode bucket, Vector3 center, Vector3 size)
     {
-        BoxCollider(bucket, center, size);
-        bucket.AddComponent<RigidBody>(rb =>
-        {
-            rb.IsKinematic = true;
-            rb.Mass = 200f;
-        });
+        BoxCollider tool = BoxCollider(bucket, center, size);
+        tool.AddsNoMass = true;
+        return tool;
     }
 }

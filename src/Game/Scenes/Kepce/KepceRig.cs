@@ -40,6 +40,9 @@ public sealed class KepceRig
     public required SceneNode BucketTilt { get; init; }
     public required SceneNode RearBucket { get; init; }
 
+    /// <summary>The rear bucket's collider, which the ground stop keeps out of the asphalt.</summary>
+    public required BoxCollider RearTool { get; init; }
+
     /// <summary>Boom, stick, bucket and the two leg cylinders, then the bucket link and the swing link: two halves each.</summary>
     public required SceneNode[] RearCylinders { get; init; }
     public required SceneNode[] TiltCylinder { get; init; }

@@ -125,6 +125,8 @@ public static class KepceScene
         rig.Hydraulics.AddComponent(clam);
         rig.Hydraulics.AddComponent(frontLegs);
         rig.Hydraulics.AddComponent(tilt);
+        // After the rear arm and the tilt, so that it sees the frame's moves.
+        rig.Hydraulics.AddComponent(new RearArmGroundStop { Rear = rear, Tilt = tilt, Tool = rig.RearTool });
         cabNode.AddComponent(cab);
         rig.Root.AddComponent(new KepceSpeedText { Vehicle = vehicle, Text = ui.Speed });
 

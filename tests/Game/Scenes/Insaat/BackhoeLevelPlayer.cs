@@ -52,7 +52,9 @@ internal sealed class BackhoeLevelPlayer
             float x = lanes[l];
             _driver.Drive(x, 2f, () => lane.All(Deep), 40f, $"the crates of the lane at x {x} pushed into the bay");
             AssertInTheYard();
-            float back = l + 1 < lanes.Length ? InsaatLevels.MachineStart.Z - 8f : _driver.Machine.Position.Z - 3f;
+            // Back out to the next lane's start, short of the yard's south wall: the rear bucket
+            // reaches some five and a half metres behind the machine and stops at the wall.
+            float back = l + 1 < lanes.Length ? InsaatLevels.MachineStart.Z - 7f : _driver.Machine.Position.Z - 3f;
             _driver.Drive(x, -2f, () => _driver.Machine.Position.Z < back, 30f, "backing out of the bay");
         }
         _w.World.Run(2f);
