@@ -27,6 +27,13 @@ public class VexTrailer : Component
     /// <summary>How far the trailer may turn about the joint's vertical axis either way, degrees.</summary>
     public const float TurnLimit = 100f;
 
+    /// <summary>
+    /// How far over the truck's coupling point the plate is seated, metres: on the fifth wheel's
+    /// face, just over the point the truck's probe looks up from, so that once uncoupled the probe
+    /// still finds the plate above it.
+    /// </summary>
+    public const float SeatClearance = 0.01f;
+
     /// <summary>The scene-mode controller: its truck canvas says whether the truck is the active machine.</summary>
     public MenuSceneSym? mScript;
 
@@ -68,6 +75,12 @@ public class VexTrailer : Component
 
     /// <summary>The support legs.</summary>
     public SceneNode? supoortTransform;
+
+    /// <summary>
+    /// The foot of the kingpin on the plate's underside: coupling seats the plate's underside on
+    /// the truck's coupling point. Without it the trailer is held where it stands.
+    /// </summary>
+    public SceneNode? kingpin;
 
     /// <summary>Local height of the legs while the trailer is uncoupled (down, standing).</summary>
     public float supoortFor;
@@ -120,8 +133,8 @@ public class VexTrailer : Component
     // Three axles that only roll.
     private readonly WheelSet _wheels = new(axleCount: 3, frontAxleCount: 1, WheelDrive.None);
 
-    /// <summary>Coupled: the trailer's node holds a configurable joint with a connected body.</summary>
-    public bool IsCoupled => GetComponent<ConfigurableJoint>() is { ConnectedBody: not null };
+    /// <summary>Coupled: the trailer's node holds a live configurable joint with a connected body.</summary>
+    public bool IsCoupled => Node.GetLiveComponent<ConfigurableJoint>() is { ConnectedBody: not null };
 
     /// <summary>Wires the six wheel fields and their visible models from a built wheel set, axle by axle.</summary>
     public void UseWheels(WheelSet wheels)
@@ -174,13 +187,24 @@ public class VexTrailer : Component
     {
         soundTrailer?.Play();
 
-        // The joint holds the trailer where it stands relative to the truck. Its pivot
-        // is the truck's coupling point, so the trailer turns about the king pin wherever the
-        // trailer's own origin lies; the angular limits left at zero hold pitch and roll.
+        // The joint's pivot is the truck's coupling point, so the trailer turns about the king
+        // pin wherever the trailer's own origin lies; the angular limits left at zero hold pitch
+        // and roll as they stand. The plate is seated on the fifth wheel right above the
+        // coupling point: a parked trailer's plate stands a little over it, and held where it
+        // stood the rig rode on that gap. Along the deck and across it the trailer stays where
+        // it is on the truck (backed in to the jaw's stop, that is with the pin on the middle).
         ConfigurableJoint joint = Node.AddComponent<ConfigurableJoint>();
+        RigidBody? truckBody = TruckBody();
         if (truck?.rayTruck is { } couplingPoint)
         {
-            joint.Anchor = Node.InverseTransformPoint(couplingPoint.Position);
+            Vector3 pivot = Node.InverseTransformPoint(couplingPoint.Position);
+            if (kingpin is not null && truckBody is not null)
+            {
+                pivot.Y = Node.InverseTransformPoint(kingpin.Position).Y;
+                joint.AutoConfigureConnectedAnchor = false;
+                joint.ConnectedAnchor = truckBody.Node.InverseTransformPoint(couplingPoint.Position) + new Vector3(0f, SeatClearance, 0f);
+            }
+            joint.Anchor = pivot;
         }
         joint.XMotion = ConfigurableJointMotion.Locked;
         joint.YMotion = ConfigurableJointMotion.Locked;
@@ -194,7 +218,7 @@ public class VexTrailer : Component
         // truck's driven axles and the trailer's wheels on level ground and jackknifed at the
         // first turn; it is held square instead.
         joint.HoldSquare = truck is not null && Vector3.Dot(truck.Node.Forward, Node.Up) < 0f;
-        joint.ConnectedBody = TruckBody();
+        joint.ConnectedBody = truckBody;
         SetBrakes(0f);
 
         truck?.connectedImGreen?.Enabled = false;
@@ -207,7 +231,9 @@ public class VexTrailer : Component
     private void Uncouple()
     {
         DET();
-        GetComponent<ConfigurableJoint>()?.Destroy();
+        // Switched off at once: the truck is free in this frame's remaining work and steps, not
+        // only once the destroy is carried out at the frame's end.
+        Node.RemoveLiveComponent<ConfigurableJoint>();
         SetBrakes(parkingBrake);
         truck?.connectedImGreen?.Enabled = true;
         StartRoutine(nameof(DisconectedTruck));
@@ -264,7 +290,7 @@ public class VexTrailer : Component
         }
 
         // A coupled trailer must not wander while its truck is parked and frozen.
-        if (rigTrailer is not null && GetComponent<ConfigurableJoint>() is not null)
+        if (rigTrailer is not null && Node.GetLiveComponent<ConfigurableJoint>() is not null)
         {
             rigTrailer.IsKinematic = !TruckActive();
         }

@@ -10,7 +10,9 @@ namespace Santiye.Platform.Physics;
 /// A joint set axis by axis. The joint frame is <see cref="Axis"/> (X), <see cref="SecondaryAxis"/>
 /// (Y) and their cross product (Z), in this node's space. Linear motion along each axis is
 /// locked, limited (the anchors may part by up to <see cref="LinearLimit"/>) or free; angular
-/// motion about each axis likewise, from the pose the joint was made in. With everything locked it
+/// motion about each axis likewise, from the pose the joint was made in: each turn within its
+/// own limit (about X between the low and high limits, about Y and Z either way), a limit of
+/// zero holding like a lock. With everything locked it
 /// holds the two bodies as they were. The crane's rope is x and z locked, y limited by the rope
 /// length, turning about y locked: the hook hangs and swings below the boom tip.
 /// </summary>
@@ -41,7 +43,7 @@ public sealed class ConfigurableJoint : Joint
     private FixedAngle? _fixedAngle;
     private HingeAngle? _hingeAngle;
     private TwistAngle? _twist;
-    private ConeLimit? _cone;
+    private EllipticalConeLimit? _cone;
     private int _hingeAxis;
     private bool _distanceFromLimit;
 
@@ -343,26 +345,50 @@ public sealed class ConfigurableJoint : Joint
             _hingeAngle = Add<HingeAngle>(world, b1, b2);
             _hingeAngle.Initialize(Pick(_hingeAxis, x, y, z), AngularLimit.Full);
         }
-        else if (lockedAngles == 1)
-        {
-            Vector3 a = lx ? x : ly ? y : z;
-            _twist = Add<TwistAngle>(world, b1, b2);
-            _twist.Initialize(a, a, AngularLimit.Fixed);
-        }
         else
         {
-            if (ranges.Item1 is { } rx)
+            // The open axis with the widest range is the twist, held to its range; the other two
+            // tilt that axis, each as far as its own limit: an elliptical cone about it. Turning
+            // the most about the twist keeps the cone's axes close together, where the twist is
+            // well defined (a trailer turned 100° about a twist of X was not held). A locked tilt
+            // is a cone a hair wide (a flat cone cannot be solved); a free one reaches just short
+            // of the backward pole; a tilt about X takes the wider of its low and high limits.
+            int t = TwistAxis(ranges.Item1, ranges.Item2, ranges.Item3);
+            int a = t == 0 ? 1 : 0;
+            int b = t == 2 ? 1 : 2;
+            Vector3 twistAxis = Pick(t, x, y, z);
+            if (AngularRange(t) is { } rt)
             {
                 _twist = Add<TwistAngle>(world, b1, b2);
-                _twist.Initialize(x, x, AngularLimit.FromDegree(-rx.High, -rx.Low));
+                _twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(-rt.High, -rt.Low));
             }
-            float swing = MathF.Max(ranges.Item2?.High ?? 0f, ranges.Item3?.High ?? 0f);
-            if ((ranges.Item2 is not null || ranges.Item3 is not null) && swing < 180f)
+            if (AngularRange(a) is not null || AngularRange(b) is not null)
             {
-                _cone = Add<ConeLimit>(world, b1, b2);
-                _cone.Initialize(x, AngularLimit.FromDegree(0f, swing));
+                _cone = Add<EllipticalConeLimit>(world, b1, b2);
+                _cone.Initialize(twistAxis, Pick(b, x, y, z), SwingLimit(AngularRange(a)), SwingLimit(AngularRange(b)));
             }
         }
+    }
+
+    /// <summary>The axis that may turn the furthest (a free one first; X on a tie).</summary>
+    private static int TwistAxis((float Low, float High)? rx, (float Low, float High)? ry, (float Low, float High)? rz)
+    {
+        static float Width((float Low, float High)? r) => r is { } v ? v.High - v.Low : float.PositiveInfinity;
+        float wx = Width(rx), wy = Width(ry), wz = Width(rz);
+        if (wy > wx && wy >= wz)
+        {
+            return 1;
+        }
+        return wz > wx && wz > wy ? 2 : 0;
+    }
+
+    private const float LockedSwingDegrees = 0.05f;
+    private const float FreeSwingDegrees = 179f;
+
+    private static AngularLimit SwingLimit((float Low, float High)? range)
+    {
+        float reach = range is { } r ? Math.Clamp(MathF.Max(-r.Low, r.High), LockedSwingDegrees, FreeSwingDegrees) : FreeSwingDegrees;
+        return AngularLimit.FromDegree(0f, reach);
     }
 
     internal override void WriteAnchorsLocal(JVector local1, JVector local2)

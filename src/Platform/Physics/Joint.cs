@@ -273,7 +273,7 @@ public abstract class Joint : Core.Component
                 case TwistAngle c:
                     c.Softness = angular;
                     break;
-                case ConeLimit c:
+                case EllipticalConeLimit c:
                     c.Softness = angularLimit;
                     break;
             }

@@ -228,8 +228,9 @@ public class YardStressTests
         }
         world.SetAxis(InputState.Vertical, 0.5f);
         RunChecked(world, bodies, 2f, "driving the rig ahead", Watch);
+        // Long enough on full lock to set the trailer well over, short of curling it up against its stop.
         world.SetAxis(InputState.Horizontal, 1f);
-        RunChecked(world, bodies, 5f, "turning the rig", Watch);
+        RunChecked(world, bodies, 3f, "turning the rig", Watch);
         return new RigDrive(r.Position, r.Forward, articulation, fastest, highest, upright);
     }
 

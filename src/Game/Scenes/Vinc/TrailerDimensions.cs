@@ -24,6 +24,16 @@ public sealed record TrailerDimensions
 
     /// <summary>The landing legs' local height down (parked) and up (coupled), and how far behind the kingpin they stand.</summary>
     public float LegsDownY { get; init; } = 1.4f;
+
+    /// <summary>
+    /// From the legs' top down to their soles. Shorter than <see cref="LegsDownY"/>: a parked
+    /// trailer stands on them with its origin that far below the ground, which puts its kingpin
+    /// plate just over the trucks' fifth wheel and its deck level on its lightly touching tyres.
+    /// </summary>
+    public float LegLength { get; init; } = 1.2f;
+
+    /// <summary>The height of the origin of a trailer standing on its lowered legs, over the ground it stands on.</summary>
+    public float StandingOriginY => LegLength - LegsDownY;
     public float LegsUpY { get; init; } = 1.85f;
     public float LegsBehindKingpin { get; init; } = 3f;
     public float LegsZ => KingpinLocal.Z - LegsBehindKingpin;

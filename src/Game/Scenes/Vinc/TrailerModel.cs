@@ -44,6 +44,8 @@ public static class TrailerModel
         Box(scene, "KingpinPlate", kingpin, Vector3.Zero, d.KingpinPlateSize, p.CraneDark);
         Cylinder(scene, "KingpinPin", kingpin, new Vector3(0f, -d.KingpinPinLength * 0.5f, 0f), d.KingpinPinDiameter, d.KingpinPinLength, p.Steel);
         BoxCollider(kingpin, Vector3.Zero, d.KingpinPlateSize);
+        // The foot of the pin on the plate's underside: coupled, this point rests on the fifth wheel.
+        SceneNode seat = Node(scene, "TrailerKingpinSeat", kingpin, new Vector3(0f, -d.KingpinPlateSize.Y * 0.5f, 0f));
         // The pin reaches down into the fifth wheel's jaw, so a truck backing under the trailer
         // stops with its coupling under the plate instead of running on until its cab meets the
         // bed. It touches nothing but the jaw: an uncoupled nose settling onto the truck's chassis
@@ -57,15 +59,15 @@ public static class TrailerModel
         // The landing legs move together: down while parked, up while coupled. They stand behind
         // the kingpin, clear of the truck's chassis, and their feet collide so that an uncoupled
         // trailer rests on them.
-        float legsDown = d.LegsDownY;
-        SceneNode legs = Node(scene, "TrailerLegs", root, new Vector3(0f, legsDown, d.LegsZ));
+        float leg = d.LegLength;
+        SceneNode legs = Node(scene, "TrailerLegs", root, new Vector3(0f, d.LegsDownY, d.LegsZ));
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -0.85f : 0.85f;
-            Box(scene, i == 0 ? "LegPostL" : "LegPostR", legs, new Vector3(side, -legsDown * 0.5f, 0f), new Vector3(0.14f, legsDown, 0.14f), p.CraneDark);
-            Box(scene, i == 0 ? "LegFootL" : "LegFootR", legs, new Vector3(side, -legsDown + 0.03f, 0f), new Vector3(0.3f, 0.06f, 0.3f), p.CraneDark);
+            Box(scene, i == 0 ? "LegPostL" : "LegPostR", legs, new Vector3(side, -leg * 0.5f, 0f), new Vector3(0.14f, leg, 0.14f), p.CraneDark);
+            Box(scene, i == 0 ? "LegFootL" : "LegFootR", legs, new Vector3(side, -leg + 0.03f, 0f), new Vector3(0.3f, 0.06f, 0.3f), p.CraneDark);
         }
-        BoxCollider(legs, new Vector3(0f, -legsDown + 0.03f, 0f), new Vector3(2.0f, 0.06f, 0.3f));
+        BoxCollider(legs, new Vector3(0f, -leg + 0.03f, 0f), new Vector3(2.0f, 0.06f, 0.3f));
         Box(scene, "LegSleeves", root, new Vector3(0f, deckTop - 0.45f, d.LegsZ), new Vector3(1.9f, 0.3f, 0.2f), p.TrailerBlue);
 
         // Air and brake hose couplings: on their parking brackets while uncoupled, on the headboard while coupled.
@@ -95,6 +97,7 @@ public static class TrailerModel
             Body = body,
             Bed = bed,
             Kingpin = kingpin,
+            KingpinSeat = seat,
             Wheels = wheels,
             Legs = legs,
             CenterOfMass = centerOfMass,

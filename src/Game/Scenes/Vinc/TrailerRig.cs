@@ -12,6 +12,7 @@ public sealed class TrailerRig
     public required RigidBody Body { get; init; }
     public required SceneNode Bed { get; init; }          // layer 11, "OnCargoTrailer"
     public required SceneNode Kingpin { get; init; }      // layer 10, found by the truck's probe
+    public required SceneNode KingpinSeat { get; init; }  // the pin's foot on the plate's underside
     public required TrailerDimensions Dimensions { get; init; }
     public required WheelSet Wheels { get; init; }
     public required SceneNode Legs { get; init; }         // both landing legs, moved together

@@ -65,12 +65,22 @@ public sealed record TruckDimensions
     public float RearLampY { get; init; } = 1.05f;
     public float RearLampZ { get; init; } = -3.42f;
 
-    /// <summary>The fifth wheel, where the trailer's kingpin rests and the coupling probe looks up from.</summary>
-    public Vector3 CouplingPoint { get; init; } = new(0f, 1.2f, -1.7f);
+    /// <summary>
+    /// The middle of the fifth wheel, a centimetre under its top face (where the trailer's kingpin
+    /// plate rests), that the coupling probe looks up from. It stands on a mount over the chassis, at the height of a
+    /// parked trailer's kingpin plate, so the truck backs in just under the plate and the coupled
+    /// trailer rides with its deck level.
+    /// </summary>
+    public Vector3 CouplingPoint { get; init; } = new(0f, 1.415f, -1.7f);
 
-    /// <summary>The jaw's front wall on the fifth wheel, in the coupling point's frame.</summary>
-    public Vector3 JawCenter { get; init; } = new(0f, 0.15f, 0.2f);
-    public Vector3 JawSize { get; init; } = new(0.7f, 0.3f, 0.08f);
+    /// <summary>
+    /// The jaw's front wall in the fifth wheel's slot, under the top face, in the coupling point's
+    /// frame: the kingpin comes to rest against it with its pin over the middle of the plate.
+    /// It is thicker than a pin's travel in one step of a truck backing at full throttle, so the
+    /// pin cannot pass through it.
+    /// </summary>
+    public Vector3 JawCenter { get; init; } = new(0f, -0.2f, 0.16f);
+    public Vector3 JawSize { get; init; } = new(0.7f, 0.3f, 0.2f);
 
     public float Mass { get; init; } = 7000f;
 

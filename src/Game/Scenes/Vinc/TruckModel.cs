@@ -1,5 +1,6 @@
 using System.Numerics;
 using Santiye.Game.Scenes.Parts;
+using Santiye.Game.Vehicles;
 using Santiye.Game.Vehicles.Parts;
 using Santiye.Platform.Core;
 using Santiye.Platform.Physics;
@@ -18,6 +19,8 @@ public static class TruckModel
 {
     public const int JawLayer = 21;
 
+    private const float FifthWheelPlateThickness = 0.08f;
+
     /// <param name="paint">The body's paint; the palette's truck red when not given.</param>
     public static TruckRig Build(Scene scene, Palette p, Vector3 position, Quaternion rotation, TruckDimensions? dimensions = null, Material? paint = null)
     {
@@ -31,6 +34,8 @@ public static class TruckModel
         SceneNode jaw = Node(scene, "FifthWheelJawStop", coupling, d.JawCenter);
         BoxCollider(jaw, Vector3.Zero, d.JawSize);
         jaw.Layer = JawLayer;
+        // The plate's face carries an uncoupled trailer's nose until its legs take it.
+        BoxCollider(coupling, new Vector3(0f, VexTrailer.SeatClearance - FifthWheelPlateThickness * 0.5f, 0f), new Vector3(0.9f, FifthWheelPlateThickness, 0.9f));
         LayerRules.CollideOnlyWith(scene, JawLayer, TrailerModel.KingpinPinLayer);
         BoxCollider(root, d.ChassisCenter, d.ChassisSize);
         BoxCollider(root, d.Cab.Center, d.Cab.Size);
@@ -112,9 +117,17 @@ public static class TruckModel
             };
         }
         SceneNode coupling = Node(scene, "FifthWheel", root, d.CouplingPoint);
-        Cylinder(scene, "FifthWheelPlate", coupling, new Vector3(0f, -0.03f, 0f), 1.1f, 0.08f, p.CraneDark);
+        Cylinder(scene, "FifthWheelPlate", coupling, new Vector3(0f, VexTrailer.SeatClearance - FifthWheelPlateThickness * 0.5f, 0f), 1.1f, FifthWheelPlateThickness, p.CraneDark);
+        // The mount carries the plate from the chassis' top.
+        float chassisTop = d.ChassisCenter.Y + d.ChassisSize.Y * 0.5f;
+        float mountHeight = d.CouplingPoint.Y + VexTrailer.SeatClearance - FifthWheelPlateThickness - chassisTop;
+        if (mountHeight > 0f)
+        {
+            Box(scene, "FifthWheelMount", root, new Vector3(d.CouplingPoint.X, chassisTop + mountHeight * 0.5f, d.CouplingPoint.Z), new Vector3(0.9f, mountHeight, 0.7f), p.TruckChassis);
+        }
         Box(scene, "FifthWheelJaw", coupling, d.JawCenter, d.JawSize, p.CraneDark);
-        WheelBuilder.Fenders(scene, root, "TruckFender", d.Wheels.AxleZ, 1.0f, 1.55f, new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
+        // Low over the tyres: a coupled trailer's deck rides just above the rear ones.
+        WheelBuilder.Fenders(scene, root, "TruckFender", d.Wheels.AxleZ, 1.0f, 1.42f, new Vector3(0.55f, 0.06f, 1.2f), p.TruckChassis);
         Box(scene, "RearLampBar", root, new Vector3(0f, d.RearLampY, d.RearLampZ - 0.03f), new Vector3(2.2f, 0.12f, 0.04f), p.TruckChassis);
         return coupling;
     }

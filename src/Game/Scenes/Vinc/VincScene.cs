@@ -20,7 +20,7 @@ public static class VincScene
 
     public static readonly Vector3 CranePosition = new(0f, 0.05f, 0f);
     public static readonly Vector3 TruckPosition = new(14f, 0f, 10.5f);
-    public static readonly Vector3 TrailerPosition = new(14f, 0.05f, -0.2f);
+    public static readonly Vector3 TrailerPosition = new(14f, TrailerDimensions.Default.StandingOriginY, -0.2f);
     public static readonly Vector3 PlatformPosition = new(-10f, 0f, 8f);
 
     /// <summary>The free crane yard: the machines, and the way back to the main menu (Escape and a menu button under the selector).</summary>
@@ -342,6 +342,7 @@ public static class VincScene
         t.trunSignalL = r.TurnSignalL;
         t.trunSignalR = r.TurnSignalR;
         t.supoortTransform = r.Legs;
+        t.kingpin = r.KingpinSeat;
         VehicleTuning.Trailer(t, r.Dimensions);
         t.truck = truck;
         t.soundTrailer = r.Root.AddComponent<AudioSource>(a => a.Clip = SoundLibrary.Get(SoundLibrary.CouplingClank));

@@ -37,6 +37,8 @@ public sealed class TruckFixture
         Cab = TruckDimensions.Default.Cab with { Center = new Vector3(0f, 2.2f, 2.05f) },
         CenterOfMass = new Vector3(0f, 0.8f, -0.43f),
         Wheels = TruckDimensions.Default.Wheels with { MountHeight = 0.65f, SideGrip = null },
+        // Its wheels mounted lower lift the box body: the coupling point stays under this trailer's plate.
+        CouplingPoint = new Vector3(0f, 1.2f, -1.7f),
         Motor = 2500f,
         SportMotor = 4000f,
         Steer = 30f,
