@@ -114,9 +114,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private const float PinnedMassRatio = 4f;
 
+    /// <summary>The steepest press, as the up part of its direction, that can pin a body (sine of 30°).</summary>
+    private const float PinnedMaxSlope = 0.5f;
+
     /// <summary>
     /// A body caught between a moving body and the fixed world, pressed straight into it (a crate
-    /// between a loader's bucket and a wall, or under a bucket lowered onto it), cannot give. The
+    /// between a loader's bucket and a wall), cannot give. The
     /// solver passes a push on through a light body only a little per iteration, so a heavy
     /// machine would crush it into the wall. For the body that presses it, the pinned body stands
     /// as firm as the wall behind it: their contact pushes only the presser, which stalls (or is
@@ -164,7 +167,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool IsPinnedAgainst(JBody body, Arbiter press)
     {
-        if (!PushInto(body, press, out Vector3 pushed))
+        // Only a press along the ground counts (a crate against a wall): a light body pressed down
+        // onto the ground is one that a machine drives or sets down on (a beam under a truck), and
+        // standing it as firm as the ground there throws the truck metres into the air.
+        if (!PushInto(body, press, out Vector3 pushed) || MathF.Abs(pushed.Y) > PinnedMaxSlope)
         {
             return false;
         }
