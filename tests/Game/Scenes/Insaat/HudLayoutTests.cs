@@ -110,4 +110,35 @@ public class HudLayoutTests
             Assert.True(r.Y >= hint.Bottom + 4f, $"{part} {r} sits under the hint {hint}");
         }
     }
+
+    [Fact]
+    public void A_locked_tile_covers_its_star_slots_and_shades_in_the_tiles_rounded_shape()
+    {
+        var w = new InsaatWorld(LevelSelectScene.Name);
+        w.Engine.Screen.Width = 1280;
+        w.Engine.Screen.Height = 720;
+        w.World.Step();
+        List<UIDrawItem> drawn = Drawn(w);
+        SceneNode tile = w.Scene.FindNode("LevelTile5")!;
+        UIDrawItem Part(string name) => drawn.Single(d => d.Element.Node.Name == name && d.Element.Node.IsChildOf(tile));
+        UIDrawItem band = Part("LockBand");
+        UIDrawItem shade = Part("LockShade");
+        int bandAt = drawn.IndexOf(band);
+        for (int s = 1; s <= 3; s++)
+        {
+            UIDrawItem slot = Part("StarSlot" + s);
+            Assert.True(drawn.IndexOf(slot) < bandAt, "the band is drawn over the slots");
+            Assert.True(band.Rect.X <= slot.Rect.X && band.Rect.Right >= slot.Rect.Right && band.Rect.Y <= slot.Rect.Y && band.Rect.Bottom >= slot.Rect.Bottom,
+                $"StarSlot{s} {slot.Rect} shows past the band {band.Rect}");
+        }
+        Assert.Equal(tile.FindInSubtree("LevelButton5")!.GetComponent<UIButton>()!.Color, ((UIImage)band.Element).Color);
+        // The shade's corners are clear, its middle is not: the tile's own corners show through it.
+        ImageSource shape = ((UIImage)shade.Element).Source!;
+        Assert.Equal(0f, shape.GetPixel(0, 0).W);
+        Assert.Equal(0f, shape.GetPixel(shape.Width - 1, shape.Height - 1).W);
+        Assert.Equal(1f, shape.GetPixel(shape.Width / 2, shape.Height / 2).W);
+        Assert.Equal(1f, shape.GetPixel(shape.Width / 2, 0).W);
+        Assert.Equal(Part("LevelButton5").Rect.Width, shade.Rect.Width);
+        Assert.Equal(Part("LevelButton5").Rect.Height, shade.Rect.Height);
+    }
 }
