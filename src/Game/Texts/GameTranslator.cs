@@ -27,6 +27,9 @@ public sealed class GameTranslator : ITextTranslator
     private static readonly List<(Regex Turkish, Regex English, TextEntry Entry)> Patterns = new();
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal);
     private static readonly HashSet<string> KeyNameWords = new(StringComparer.Ordinal);
+    // A text with no letters reads the same in both languages unless a sign of a letterless pair
+    // ("%{0}", where English puts the sign after the number) is in it.
+    private static readonly HashSet<char> SignChars = new();
     private readonly Dictionary<string, Cached>[] _cache = [new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
 
     /// <summary>A translator of the game's texts that shows the keys kept in <paramref name="prefs"/> (the tables' own keys with none).</summary>
@@ -50,6 +53,13 @@ public sealed class GameTranslator : ITextTranslator
         foreach ((string tr, string en) in GameTexts.Pairs)
         {
             var entry = new TextEntry(new TextTemplate(tr), new TextTemplate(en));
+            if (!HasLetter(tr) && !HasLetter(en))
+            {
+                foreach (char c in Regex.Replace(tr + en, @"\{\d+\}", string.Empty))
+                {
+                    SignChars.Add(c);
+                }
+            }
             if (entry.Turkish.HasHoles)
             {
                 Patterns.Add((entry.Turkish.Matcher(Language.Turkish), entry.English.Matcher(Language.English), entry));
@@ -81,7 +91,7 @@ public sealed class GameTranslator : ITextTranslator
     /// </summary>
     public bool TryTranslate(string text, Language language, out string result)
     {
-        if (!HasLetter(text))
+        if (!HasLetter(text) && !HasSign(text))
         {
             result = text;
             return true;
@@ -104,7 +114,7 @@ public sealed class GameTranslator : ITextTranslator
 
     private bool Compute(string text, Language language, List<KeySlot> slots, out string result)
     {
-        if (!HasLetter(text) || Kept.Contains(text))
+        if ((!HasLetter(text) && !HasSign(text)) || Kept.Contains(text))
         {
             result = text;
             return true;
@@ -146,6 +156,11 @@ public sealed class GameTranslator : ITextTranslator
                 result = target.Render(language, _prefs, holes);
                 return true;
             }
+        }
+        if (!HasLetter(text))
+        {
+            result = text;
+            return true;
         }
         return KeyList(text, language, out result);
     }
@@ -190,6 +205,18 @@ public sealed class GameTranslator : ITextTranslator
         }
         result = built.ToString();
         return true;
+    }
+
+    private static bool HasSign(string text)
+    {
+        foreach (char c in text)
+        {
+            if (SignChars.Contains(c))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool HasLetter(string text)

@@ -198,8 +198,14 @@ public sealed class Engine
             Log.Info($"open link: {uri.AbsoluteUri}");
             return;
         }
-        Host.OpenUrl(uri);
+        if (!Host.OpenUrl(uri))
+        {
+            LinkNotOpened?.Invoke(uri);
+        }
     }
+
+    /// <summary>Raised when the desktop had no opener for a link it was given, so the game can say so on screen.</summary>
+    public event Action<Uri>? LinkNotOpened;
 
     /// <summary>Every link accepted by <see cref="OpenExternalLink"/>, oldest first.</summary>
     public IReadOnlyList<Uri> OpenedLinks => _openedLinks;

@@ -17,17 +17,17 @@ internal sealed class DesktopServices : IHostServices
         _log = log;
     }
 
-    public void OpenUrl(Uri url)
+    public bool OpenUrl(Uri url)
     {
         if (url.Scheme != Uri.UriSchemeHttps)
         {
             _log.Warning($"link refused (only https links open): {url.AbsoluteUri}");
-            return;
+            return false;
         }
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             _log.Info($"open link (not opened on this system): {url.AbsoluteUri}");
-            return;
+            return false;
         }
         try
         {
@@ -35,10 +35,12 @@ internal sealed class DesktopServices : IHostServices
             info.ArgumentList.Add(url.AbsoluteUri);
             Process.Start(info)?.Dispose();
             _log.Info($"open link: {url.AbsoluteUri}");
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             _log.Warning($"the link could not be opened ({ex.Message}): {url.AbsoluteUri}");
+            return false;
         }
     }
 }

@@ -118,7 +118,10 @@ internal sealed class Overlays
         float x = MathF.Max(10f, (width - panelWidth) * 0.5f);
         // Below the frame readout when both show.
         float y = MathF.Max(ShowStats ? 44f : 10f, (height - panelHeight) * 0.5f);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, panelWidth, panelHeight), 0.04f, 8, new RColor(12, 16, 24, 215));
+        // Drawn after every canvas of the scene; the shade dims the screen and the panel is opaque,
+        // so no button behind it reads through the help.
+        Raylib.DrawRectangle(0, 0, width, height, new RColor(0, 0, 0, 120));
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, panelWidth, panelHeight), 0.04f, 8, new RColor(12, 16, 24, 255));
         string title = ui.Display(table?.Title ?? HelpTexts.Heading);
         _font.Draw(title, new Vector2(x + 24f * k, y + 18f * k), 28f * k, new RColor(255, 210, 80, 255));
         float ry = y + 62f * k;

@@ -40,7 +40,12 @@ internal sealed class UIRenderer
                     break;
                 case UIText text:
                     float size = text.FontSize * item.Scale;
-                    DrawText(_wrap.Fit(ui.Display(text.Text), item.Rect.Width, item.Rect.Height, size), item.Rect, size, text.Alignment, text.Color);
+                    string shown = ui.Display(text.Text);
+                    if (text.ShrinkToFit)
+                    {
+                        size = text.FittedSize(size, _font.Measure(shown, size).X, item.Rect.Width);
+                    }
+                    DrawText(_wrap.Fit(shown, item.Rect.Width, item.Rect.Height, size), item.Rect, size, text.Alignment, text.Color);
                     break;
                 case UIButton button:
                     DrawButton(button, item, ui);
@@ -161,7 +166,10 @@ internal sealed class UIRenderer
         var inner = new UIRect(r.X + pad, r.Y, MathF.Max(0f, r.Width - 2 * pad), r.Height);
         bool empty = field.Text.Length == 0;
         // What the player typed is drawn as typed; only the field's own hint is the game's text.
-        Vector2 at = DrawText(empty ? ui.Display(field.Placeholder) : field.Text, inner, size, field.Alignment, empty ? field.PlaceholderColor : field.TextColor);
+        string shown = empty ? ui.Display(field.Placeholder) : field.Text;
+        // A name as long as the field takes is drawn smaller rather than run out of the box.
+        size = UIText.Shrunk(size, _font.Measure(shown, size).X, inner.Width);
+        Vector2 at = DrawText(shown, inner, size, field.Alignment, empty ? field.PlaceholderColor : field.TextColor);
         if (field.IsFocused && (time % 1f) < 0.55f)
         {
             float x = empty ? at.X : at.X + _font.Measure(field.Text, size).X;

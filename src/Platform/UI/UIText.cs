@@ -49,6 +49,29 @@ public sealed class UIText : UIElement
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>A one-line text wider than its rectangle is drawn at a smaller size, down to <see cref="MinimumFitShare"/> of it, rather than run out of it.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, as a share of <see cref="FontSize"/>.</summary>
+    public const float MinimumFitShare = 0.4f;
+
+    /// <summary>
+    /// The size to draw at: <paramref name="size"/>, or with <see cref="ShrinkToFit"/> the size at
+    /// which a text <paramref name="measuredWidth"/> wide at <paramref name="size"/> fits <paramref name="boxWidth"/>.
+    /// </summary>
+    public float FittedSize(float size, float measuredWidth, float boxWidth) =>
+        ShrinkToFit ? Shrunk(size, measuredWidth, boxWidth) : size;
+
+    /// <summary>The size at which a line <paramref name="measuredWidth"/> wide at <paramref name="size"/> fits <paramref name="boxWidth"/> (never larger, nor under <see cref="MinimumFitShare"/> of it).</summary>
+    public static float Shrunk(float size, float measuredWidth, float boxWidth)
+    {
+        if (measuredWidth <= boxWidth || measuredWidth <= 0f)
+        {
+            return size;
+        }
+        return MathF.Max(size * MinimumFitShare, MathF.Floor(size * MathF.Max(0f, boxWidth) / measuredWidth));
+    }
+
     /// <summary>Moves when the text or the font size changes.</summary>
     public int Version { get; private set; }
 }

@@ -112,6 +112,22 @@ public class VincUiLayoutTests
 
     // Each read-out is a symbol of its own on a tile: clear pixels round a solid shape, and no two alike.
     [Fact]
+    public void The_power_word_has_a_box_of_its_own_beside_the_lamp_on_its_button()
+    {
+        TestWorld world = Show(Screen.CraneUnpowered);
+        UIRect button = world.Node("PowerButton").GetComponent<UIButton>()!.LayoutRect;
+        UIRect lamp = world.Node("PowerCrane").GetComponent<UIImage>()!.LayoutRect;
+        UIText word = world.Node("PowerLabel").GetComponent<UIText>()!;
+        UIRect box = word.LayoutRect;
+        Assert.Equal(string.Empty, world.Node("PowerButton").GetComponent<UIButton>()!.Label);
+        Assert.Equal("GÜÇ", word.Text);
+        Assert.False(Overlap(box, lamp), $"word {box}, lamp {lamp}");
+        Assert.True(box.X >= button.X && box.Right <= button.Right && lamp.Right <= button.Right, $"word {box}, lamp {lamp}, button {button}");
+        // "POWER" at the buttons' size takes about 3.3 sizes of width.
+        Assert.True(box.Width >= word.FontSize * 3.6f, $"the word's box is {box.Width} wide");
+    }
+
+    [Fact]
     public void The_truck_and_crane_read_outs_show_distinct_symbols()
     {
         TestWorld world = Show(Screen.Truck);

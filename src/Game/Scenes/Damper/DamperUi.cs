@@ -29,11 +29,14 @@ public static class DamperUi
         Canvas canvas = Canvas(scene, "DamperCanvas", 5, enabled: true);
         SceneNode c = canvas.Node;
 
-        Image(scene, "TopPanel", c, TopLeft, new Vector2(12f, -12f), new Vector2(300f, 84f), PanelBack);
+        // The panel holds the menu button alone, with the same 10-pixel margin round it as the crane yard's selector.
+        Image(scene, "TopPanel", c, TopLeft, new Vector2(12f, -12f), new Vector2(155f, 84f), PanelBack);
         UIButton menu = Button(scene, "MenuButton", c, TopLeft, new Vector2(22f, -22f), new Vector2(135f, 64f), "MENÜ", ButtonRed);
         Text(scene, "KeysHint", c, TopLeft, new Vector2(12f, -100f), new Vector2(360f, 22f), "F1 tuşlar · TFGH / IJKL kol · Q / E damper · Esc çıkış", 14, White);
-        Icon(scene, "BedCountIcon", c, TopLeft, new Vector2(78f, -124f), 28f, HudIcons.BedLoad, White);
-        UIText bedCount = Text(scene, "BedCount", c, TopLeft, new Vector2(12f, -126f), new Vector2(300f, 24f), "Kasada taş: 0", 16, White);
+        // The count starts right of its icon, so a longer English line grows away from it.
+        Icon(scene, "BedCountIcon", c, TopLeft, new Vector2(12f, -124f), 28f, HudIcons.BedLoad, White);
+        UIText bedCount = Text(scene, "BedCount", c, TopLeft, new Vector2(46f, -126f), new Vector2(266f, 24f), "Kasada taş: 0", 16, White);
+        bedCount.Alignment = TextAlignment.MiddleLeft;
 
         VirtualJoystick asd = Joystick(scene, PartController.BodyAndArmJoystick, c, BottomLeft, new Vector2(40f, 40f), 190f);
         VirtualJoystick sag = Joystick(scene, PartController.ShortArmAndBucketJoystick, c, BottomRight, new Vector2(-40f, 40f), 190f);

@@ -77,7 +77,7 @@ public static class EkskavatorKeys
             .Row(door, "the operator's door open / shut")
             .Row(leftDoor, rightDoor, "cab door left / right")
             .Row(leftWindow, rightWindow, "cab window left / right")
-            .Note("On-screen buttons", "hold to work the arm, the swing and the tracks; SÜRÜŞ / KOL switches the mode")
+            .Note("On-screen buttons", "hold to work the arm, the swing and the tracks; DRIVE / ARM switches the mode")
             .Note("Mouse, wheel", "move the pointer to orbit the camera; each wheel notch one metre nearer or further")
             .Held(freeze, "freeze the camera's orbit")
             .Row(back, SceneExit.ToMainMenu)

@@ -114,9 +114,15 @@ public static class GirisScene
         UIText title = Text(scene, "Title", c, TopLeft, new Vector2(40f, -30f), new Vector2(520f, 80f), "ŞANTİYE", 66, InsaatColors.Gold);
         title.Alignment = TextAlignment.MiddleLeft;
         Text(scene, "Subtitle", c, TopLeft, new Vector2(42f, -106f), new Vector2(520f, 28f), "İş makineleri simülatörü", 20, InsaatColors.White).Alignment = TextAlignment.MiddleLeft;
-        Text(scene, "CompanyCaption", c, TopLeft, new Vector2(42f, -142f), new Vector2(100f, 34f), "ŞİRKET:", 18, InsaatColors.Grey).Alignment = TextAlignment.MiddleLeft;
-        UIText companyName = Text(scene, "CompanyName", c, TopLeft, new Vector2(128f, -142f), new Vector2(280f, 34f), "", 22, InsaatColors.Gold);
+        // The caption's box holds "COMPANY:" as well as "ŞİRKET:", the name starts a gap after it and
+        // ends a gap before the button; a long name (the field takes 32 letters) is drawn smaller
+        // to stay in its box.
+        UIText companyCaption = Text(scene, "CompanyCaption", c, TopLeft, new Vector2(42f, -142f), new Vector2(110f, 34f), "ŞİRKET:", 18, InsaatColors.Grey);
+        companyCaption.Alignment = TextAlignment.MiddleLeft;
+        companyCaption.ShrinkToFit = true;
+        UIText companyName = Text(scene, "CompanyName", c, TopLeft, new Vector2(162f, -142f), new Vector2(248f, 34f), "", 22, InsaatColors.Gold);
         companyName.Alignment = TextAlignment.MiddleLeft;
+        companyName.ShrinkToFit = true;
         UIButton companyButton = Button(scene, "CompanyButton", c, TopLeft, new Vector2(420f, -142f), new Vector2(140f, 34f), "ADINI YAZ", Light);
 
         // ---- the main column ----
@@ -154,10 +160,15 @@ public static class GirisScene
 
         // ---- the small row above the banner ----
         float rowY = BannerHeight + 26f;
+        MenuToast toast = Toast(scene, menuNode, rowY + 50f);
         Button(scene, "MoreGamesButton", c, BottomRight, new Vector2(-40f, rowY), new Vector2(180f, 40f), "DİĞER OYUNLAR", Light).OnClick(controller.more);
         Button(scene, "RateButton", c, BottomRight, new Vector2(-230f, rowY), new Vector2(180f, 40f), "OYLA", Light).OnClick(controller.rate);
-        Button(scene, "UnlockButton", c, BottomRight, new Vector2(-420f, rowY), new Vector2(180f, 40f), "TÜM BÖLÜMLER", Light).OnClick(controller.unlocklevels);
-        Button(scene, "NoAdsButton", c, BottomRight, new Vector2(-610f, rowY), new Vector2(180f, 40f), "REKLAMLARI KALDIR", Light).OnClick(controller.noads);
+        UIButton unlock = Button(scene, "UnlockButton", c, BottomRight, new Vector2(-420f, rowY), new Vector2(180f, 40f), "TÜM BÖLÜMLER", Light);
+        unlock.OnClick(controller.unlocklevels);
+        unlock.OnClick(toast.ShowLevelsUnlocked);
+        UIButton noAds = Button(scene, "NoAdsButton", c, BottomRight, new Vector2(-610f, rowY), new Vector2(180f, 40f), "REKLAMLARI KALDIR", Light);
+        noAds.OnClick(controller.noads);
+        noAds.OnClick(toast.ShowAdsRemoved);
 
         // The ads object of the menu takes this strip; nothing else is drawn in it.
         Group(scene, "BannerArea", c, Bottom, Vector2.Zero, new Vector2(1280f, BannerHeight));
@@ -168,7 +179,13 @@ public static class GirisScene
         panels.panels.Add(CompanyPanelBuild(scene, menuNode, companyName, menu, panels));
         panels.panels.Add(ExitPanelBuild(scene, controller, panels));
         settings.OnClick(() => panels.Show(SettingsPanel));
-        companyButton.OnClick(() => panels.Show(CompanyPanel));
+        // The field takes the keys at once: the panel opens for typing the name.
+        UIInputField companyField = panels.panels[CompanyPanel].FindInSubtree("CompanyField")!.GetComponent<UIInputField>()!;
+        companyButton.OnClick(() =>
+        {
+            panels.Show(CompanyPanel);
+            companyField.Focus();
+        });
         exit.OnClick(() => panels.Show(ExitPanel));
 
         SceneNode input = scene.CreateNode("MenuInput");
@@ -270,6 +287,20 @@ public static class GirisScene
             b.OnClick(clicks[i]);
             into[i] = b;
         }
+    }
+
+    /// <summary>The toast over the small row, right of the menu column and above the panels, hidden until a message comes.</summary>
+    private static MenuToast Toast(Scene scene, SceneNode menuNode, float y)
+    {
+        Canvas canvas = Canvas(scene, "ToastCanvas", 45, enabled: true);
+        SceneNode panel = Group(scene, "Toast", canvas.Node, BottomRight, new Vector2(-40f, y), new Vector2(640f, 52f));
+        Image(scene, "ToastBack", panel, Center, Vector2.Zero, new Vector2(640f, 52f), new Vector4(0.05f, 0.07f, 0.1f, 0.92f));
+        UIText text = Text(scene, "ToastText", panel, Center, Vector2.Zero, new Vector2(620f, 48f), string.Empty, 16, InsaatColors.White);
+        return menuNode.AddComponent<MenuToast>(t =>
+        {
+            t.panel = panel;
+            t.text = text;
+        });
     }
 
     private static SceneNode CompanyPanelBuild(Scene scene, SceneNode menuNode, UIText companyName, MainMenu menu, MenuPanels panels)

@@ -28,15 +28,17 @@ public static class InsaatHud
         });
 
         Canvas hud = UiPart.Canvas(scene, "InsaatHud", 30, enabled: true);
+        // The read-outs are spaced for the longer English captions ("DELIVERIES", "LEVEL 11").
         UiPart.Image(scene, "HudBack", hud.Node, UiPart.Top, new Vector2(0f, -8f), new Vector2(640f, 44f), new Vector4(0f, 0f, 0f, 0.5f));
-        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-262f, -15f), new Vector2(120f, 30f), "BÖLÜM", 24, InsaatColors.Gold);
+        UIText title = UiPart.Text(scene, "LevelNumber", hud.Node, UiPart.Top, new Vector2(-266f, -15f), new Vector2(104f, 30f), "BÖLÜM", 24, InsaatColors.Gold);
+        title.ShrinkToFit = true;
         controller.AddComponent<LevelTitle>(t => t.label = title);
-        UiPart.Icon(scene, "TimeIcon", hud.Node, UiPart.Top, new Vector2(-199f, -18f), 24f, HudIcons.Clock, InsaatColors.White);
-        UiPart.Icon(scene, "CountIcon", hud.Node, UiPart.Top, new Vector2(-49f, -18f), 24f, HudIcons.Delivery, InsaatColors.White);
+        UiPart.Icon(scene, "TimeIcon", hud.Node, UiPart.Top, new Vector2(-195f, -18f), 24f, HudIcons.Clock, InsaatColors.White);
+        UiPart.Icon(scene, "CountIcon", hud.Node, UiPart.Top, new Vector2(-52f, -18f), 24f, HudIcons.Delivery, InsaatColors.White);
         UiPart.Icon(scene, "HitsIcon", hud.Node, UiPart.Top, new Vector2(133f, -18f), 24f, HudIcons.Collision, InsaatColors.White);
-        UiPart.Text(scene, "TimeCaption", hud.Node, UiPart.Top, new Vector2(-155f, -17f), new Vector2(70f, 28f), "SÜRE", 18, InsaatColors.Grey);
-        UIText time = UiPart.Text(scene, "TimeLeft", hud.Node, UiPart.Top, new Vector2(-90f, -15f), new Vector2(80f, 30f), "", 22, InsaatColors.White);
-        UiPart.Text(scene, "CountCaption", hud.Node, UiPart.Top, new Vector2(10f, -17f), new Vector2(110f, 28f), "TESLİMAT", 18, InsaatColors.Grey);
+        UiPart.Text(scene, "TimeCaption", hud.Node, UiPart.Top, new Vector2(-156f, -17f), new Vector2(70f, 28f), "SÜRE", 18, InsaatColors.Grey);
+        UIText time = UiPart.Text(scene, "TimeLeft", hud.Node, UiPart.Top, new Vector2(-100f, -15f), new Vector2(80f, 30f), "", 22, InsaatColors.White);
+        UiPart.Text(scene, "CountCaption", hud.Node, UiPart.Top, new Vector2(18f, -17f), new Vector2(110f, 28f), "TESLİMAT", 18, InsaatColors.Grey);
         UiPart.Text(scene, "HitsCaption", hud.Node, UiPart.Top, new Vector2(185f, -17f), new Vector2(100f, 28f), "ÇARPMA", 18, InsaatColors.Grey);
         UIText hits = UiPart.Text(scene, "Hits", hud.Node, UiPart.Top, new Vector2(260f, -15f), new Vector2(50f, 30f), "0", 22, InsaatColors.White);
         UiPart.Button(scene, "MenuButton", hud.Node, UiPart.Top, new Vector2(60f, -58f), new Vector2(110f, 36f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);

@@ -57,8 +57,10 @@ public static class InsaatMachineLevel
             node.SetParent(group);
         }
         machine.Back.Enabled = false;
-        // The machine's menu button leaves the level the way the level's own Escape does.
+        // The level's bar has the one menu button; the machine's would be a second, so it is put
+        // away, and the machine's exit leads where the level's own Escape does.
         machine.Back.sceneName = LevelSelectScene.Name;
+        machine.Canvas.FindInSubtree(SceneExit.MenuButtonName)?.SetActive(false);
         PointEscapeAtTheLevelSelect(machine.Help);
         MoveBelowTheHud(machine.Canvas);
 
@@ -113,8 +115,11 @@ public static class InsaatMachineLevel
         return MathF.Abs(d.X) < BayWidth(level) * 0.5f && MathF.Abs(d.Z) < InsaatLevels.BayDepth * 0.5f;
     }
 
-    /// <summary>How far down the machine's speed read-out goes: the level's top bar and hint panel take the top of the screen.</summary>
-    public const float SpeedReadoutDrop = 150f;
+    /// <summary>
+    /// How far down the machine's speed read-out goes: the level's top bar and hint panel take the
+    /// top 162 pixels of the screen, and the read-out (12 from the top in a yard) keeps a gap below them.
+    /// </summary>
+    public const float SpeedReadoutDrop = 160f;
 
     private static void MoveBelowTheHud(SceneNode canvas)
     {
@@ -126,7 +131,7 @@ public static class InsaatMachineLevel
     }
 
     /// <summary>The nodes of the speed read-out that the yards put at the top middle of the screen.</summary>
-    public static readonly string[] SpeedReadout = { "SpeedPanel", "Speed", "SpeedUnit" };
+    public static readonly string[] SpeedReadout = { "SpeedPanel", "SpeedIcon", "Speed", "SpeedUnit" };
 
     /// <summary>The machine's help without its own way back: Escape leads to the level select here.</summary>
     private static void PointEscapeAtTheLevelSelect(KeyBindingTable help)

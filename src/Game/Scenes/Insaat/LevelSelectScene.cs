@@ -67,6 +67,24 @@ public static class LevelSelectScene
         LoadingScreen(scene);
     }
 
+    private const float TileSide = 170f;
+
+    /// <summary>
+    /// The shape of a level tile, white: a button is drawn with corners rounded to 0.18 of half its
+    /// side, so a tile's shade needs the same corners to leave none of its own showing.
+    /// </summary>
+    private static readonly ImageSource RoundedTile = RoundedSquare("tile-rounded", (int)TileSide, 0.18f * TileSide * 0.5f);
+
+    private static ImageSource RoundedSquare(string name, int side, float radius) =>
+        ImageSource.Create(name, side, side, (u, v) =>
+        {
+            // The distance outside the square shrunk by the radius, as a rounded rectangle is drawn.
+            float dx = MathF.Max(0f, MathF.Abs(u - 0.5f) * side - (side * 0.5f - radius));
+            float dy = MathF.Max(0f, MathF.Abs(v - 0.5f) * side - (side * 0.5f - radius));
+            float edge = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+            return new Vector4(1f, 1f, 1f, edge);
+        });
+
     private static void LevelTile(Scene scene, SceneNode parent, LevelSelect select, int i)
     {
         var at = new Vector2(((i % Columns) - (Columns - 1) * 0.5f) * 190f, 150f - (i / Columns) * 200f);
@@ -84,8 +102,11 @@ public static class LevelSelectScene
             stars[s].Add(star);
         }
         select.bestTime.Add(UiPart.Text(scene, "BestTime", tile, UiPart.Center, new Vector2(0f, -55f), new Vector2(160f, 30f), "00:00", 22, InsaatColors.White));
-        SceneNode lockNode = UiPart.Group(scene, "Lock" + i, tile, UiPart.Center, Vector2.Zero, new Vector2(170f, 170f));
-        UiPart.Image(scene, "LockShade", lockNode, UiPart.Center, Vector2.Zero, new Vector2(170f, 170f), new Vector4(0f, 0f, 0f, 0.6f));
+        // A locked tile reads as one dimmed tile: its star slots are covered by a band of the tile's
+        // own colour where the word stands, and the shade has the tile's rounded corners.
+        SceneNode lockNode = UiPart.Group(scene, "Lock" + i, tile, UiPart.Center, Vector2.Zero, new Vector2(TileSide, TileSide));
+        UiPart.Image(scene, "LockBand", lockNode, UiPart.Center, new Vector2(0f, -10f), new Vector2(150f, 40f), InsaatColors.Tile);
+        UiPart.Image(scene, "LockShade", lockNode, UiPart.Center, Vector2.Zero, new Vector2(TileSide, TileSide), new Vector4(0f, 0f, 0f, 0.6f)).Source = RoundedTile;
         UiPart.Text(scene, "LockText", lockNode, UiPart.Center, new Vector2(0f, -10f), new Vector2(160f, 40f), "KİLİTLİ", 26, InsaatColors.Grey);
         select.Locks.Add(lockNode);
     }

@@ -40,9 +40,9 @@ public static class TrainingScenes
         SceneNode delivered = InsaatScene.Banner(scene, null, "Delivered", "DORSE TESLİM EDİLDİ!");
         delivered.SetActive(false);
         SceneNode canvas = scene.FindNode("TrainingCanvas")!;
-        // Under the menu button, clear of the machine selector at the top left.
-        UiPart.Icon(scene, "CounterIcon", canvas, UiPart.TopRight, new Vector2(-96f, -70f), 28f, HudIcons.Delivery, InsaatColors.White);
-        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.TopRight, new Vector2(-20f, -70f), new Vector2(70f, 30f), "", 22, InsaatColors.White).Node.AddComponent<TextLabel>();
+        // Beside the menu button under the instruction, clear of the crane's panel when the crane is taken.
+        UiPart.Icon(scene, "CounterIcon", canvas, UiPart.Top, new Vector2(80f, -114f), 28f, HudIcons.Delivery, InsaatColors.White);
+        TextLabel counter = UiPart.Text(scene, "Counter", canvas, UiPart.Top, new Vector2(135f, -113f), new Vector2(70f, 30f), "", 22, InsaatColors.White).Node.AddComponent<TextLabel>();
         InsaatScene.TruckDeliveryZone(scene, null, "TrainingZone", 1, delivered, counter, palette);
         truck.delivered = delivered;
         scene.FindNode("Training")!.AddComponent(truck);
@@ -58,9 +58,11 @@ public static class TrainingScenes
         course.manager = node.AddComponent<LevelManager>();
 
         Canvas canvas = UiPart.Canvas(scene, "TrainingCanvas", 30, enabled: true);
-        UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -70f), new Vector2(740f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
-        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -75f), new Vector2(720f, 80f), "", 18, InsaatColors.White);
-        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.TopRight, new Vector2(-20f, -20f), new Vector2(110f, 40f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
+        // The top row between the machine selector (left) and the crane's panel (right), as a level's bar
+        // stands; the menu under it, where neither machine keeps a control.
+        UiPart.Image(scene, "InstructionBack", canvas.Node, UiPart.Top, new Vector2(0f, -12f), new Vector2(640f, 90f), new Vector4(0f, 0f, 0f, 0.6f));
+        course.instruction = UiPart.Text(scene, "Instruction", canvas.Node, UiPart.Top, new Vector2(0f, -17f), new Vector2(620f, 80f), "", 18, InsaatColors.White);
+        UiPart.Button(scene, "MenuButton", canvas.Node, UiPart.Top, new Vector2(0f, -110f), new Vector2(110f, 36f), "MENÜ", InsaatColors.Grey).OnClick(back.Back);
         SceneNode done = UiPart.Group(scene, "DonePanel", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f));
         UiPart.Image(scene, "DoneBack", done, UiPart.Center, Vector2.Zero, new Vector2(480f, 200f), new Vector4(0.05f, 0.07f, 0.1f, 0.9f));
         UiPart.Text(scene, "DoneText", done, UiPart.Center, new Vector2(0f, 40f), new Vector2(440f, 50f), "EĞİTİM TAMAMLANDI", 30, InsaatColors.Gold);

@@ -77,9 +77,11 @@ public static class VincUi
         UIButton legsClose = Button(scene, "LegsClose", crane.Node, Right, new Vector2(-12f, Row(4)), holdSize, "AYAK KAPAT", ButtonGrey);
 
         var single = new Vector2(110f, 44f);
-        UIButton power = Button(scene, "PowerButton", crane.Node, Left, new Vector2(12f, 150f), single, "GÜÇ", ButtonGreen);
-        // The power lamp sits on its button, where it reads in both states (white off, green on).
+        UIButton power = Button(scene, "PowerButton", crane.Node, Left, new Vector2(12f, 150f), single, string.Empty, ButtonGreen);
+        // The power lamp sits on its button, where it reads in both states (white off, green on);
+        // the word takes the rest of the button, so "POWER" fits as well as "GÜÇ".
         UIImage powerIndicator = Icon(scene, "PowerCrane", power.Node, Right, new Vector2(-6f, 0f), 32f, HudIcons.Power, White);
+        Text(scene, "PowerLabel", power.Node, Left, new Vector2(4f, 0f), new Vector2(single.X - 46f, single.Y), "GÜÇ", power.FontSize, power.LabelColor);
         UIButton hookRelease = Button(scene, "HookButton", crane.Node, Left, new Vector2(12f, 98f), single, "KANCA", ButtonYellow);
         UIButton attach = Button(scene, "Butonbahla", crane.Node, Left, new Vector2(12f, 46f), single, "BAĞLA", ButtonGreen);
         attach.Node.SetActive(false);
@@ -97,25 +99,26 @@ public static class VincUi
         }
 
         // Instrument panel: slewing dial with its needle and display, luffing dial, extension read-out, lamps.
+        // 300 wide, so that in a level it stands clear of the level bar (640 wide, centred) at 1280.
         var panelImages = new List<UIImage>();
-        UIImage panelBack = Image(scene, "PanelCrane", crane.Node, TopRight, new Vector2(-12f, -12f), new Vector2(360f, 150f), PanelBack, enabled: false);
+        UIImage panelBack = Image(scene, "PanelCrane", crane.Node, TopRight, new Vector2(-12f, -12f), new Vector2(300f, 132f), PanelBack, enabled: false);
         panelImages.Add(panelBack);
-        UIImage slewDial = Image(scene, "PanelRotDial", panelBack.Node, TopLeft, new Vector2(14f, -12f), new Vector2(96f, 96f), Dial, enabled: false);
+        UIImage slewDial = Image(scene, "PanelRotDial", panelBack.Node, TopLeft, new Vector2(12f, -10f), new Vector2(84f, 84f), Dial, enabled: false);
         panelImages.Add(slewDial);
-        UIImage slewNeedle = Image(scene, "PanelRot", slewDial.Node, Center, Vector2.Zero, new Vector2(6f, 42f), Amber, enabled: false);
+        UIImage slewNeedle = Image(scene, "PanelRot", slewDial.Node, Center, Vector2.Zero, new Vector2(6f, 37f), Amber, enabled: false);
         slewNeedle.Pivot = new Vector2(0.5f, 0f);
         panelImages.Add(slewNeedle);
-        UIText slewDisplay = Text(scene, "DisplayRot", panelBack.Node, TopLeft, new Vector2(14f, -112f), new Vector2(96f, 26f), "CENTER", 16, White, enabled: false);
-        UIImage luffDial = Image(scene, "ArrowUpDial", panelBack.Node, TopLeft, new Vector2(132f, -12f), new Vector2(96f, 96f), Dial, enabled: false);
+        UIText slewDisplay = Text(scene, "DisplayRot", panelBack.Node, TopLeft, new Vector2(12f, -98f), new Vector2(84f, 26f), "CENTER", 16, White, enabled: false);
+        UIImage luffDial = Image(scene, "ArrowUpDial", panelBack.Node, TopLeft, new Vector2(108f, -10f), new Vector2(84f, 84f), Dial, enabled: false);
         panelImages.Add(luffDial);
-        UIImage luffNeedle = Image(scene, "ArrowUpIm", luffDial.Node, Center, Vector2.Zero, new Vector2(42f, 6f), Amber, enabled: false);
+        UIImage luffNeedle = Image(scene, "ArrowUpIm", luffDial.Node, Center, Vector2.Zero, new Vector2(37f, 6f), Amber, enabled: false);
         luffNeedle.Pivot = new Vector2(0f, 0.5f);
         panelImages.Add(luffNeedle);
-        UIText teleDisplay = Text(scene, "DistanceArrow", panelBack.Node, TopLeft, new Vector2(250f, -30f), new Vector2(96f, 40f), "0", 28, White, enabled: false);
+        UIText teleDisplay = Text(scene, "DistanceArrow", panelBack.Node, TopLeft, new Vector2(204f, -28f), new Vector2(84f, 40f), "0", 28, White, enabled: false);
         // Activity lamps of slewing, luffing and telescoping, each showing its motion; hidden with the panel.
-        UIImage aR = Icon(scene, "AR", panelBack.Node, TopLeft, new Vector2(132f, -110f), 32f, HudIcons.Slewing, Idle, enabled: false);
-        UIImage aU = Icon(scene, "AU", panelBack.Node, TopLeft, new Vector2(168f, -110f), 32f, HudIcons.Luffing, Idle, enabled: false);
-        UIImage aF = Icon(scene, "AF", panelBack.Node, TopLeft, new Vector2(204f, -110f), 32f, HudIcons.Telescoping, Idle, enabled: false);
+        UIImage aR = Icon(scene, "AR", panelBack.Node, TopLeft, new Vector2(108f, -98f), 28f, HudIcons.Slewing, Idle, enabled: false);
+        UIImage aU = Icon(scene, "AU", panelBack.Node, TopLeft, new Vector2(136f, -98f), 28f, HudIcons.Luffing, Idle, enabled: false);
+        UIImage aF = Icon(scene, "AF", panelBack.Node, TopLeft, new Vector2(164f, -98f), 28f, HudIcons.Telescoping, Idle, enabled: false);
         panelImages.Add(aR);
         panelImages.Add(aU);
         panelImages.Add(aF);
