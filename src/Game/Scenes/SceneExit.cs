@@ -27,12 +27,21 @@ public class SceneExit : Component
 
     public Key key = Key.Escape;
 
+    /// <summary>A question on screen that the key closes before it leaves the scene (the level select's reset).</summary>
+    public SceneNode? closesFirst;
+
     protected override void OnUpdate()
     {
-        if (!Engine.UI.KeysTakenByTyping && Input.GetKeyDown(key))
+        if (Engine.UI.KeysTakenByTyping || !Input.GetKeyDown(key))
         {
-            Back();
+            return;
         }
+        if (closesFirst is { ActiveSelf: true })
+        {
+            closesFirst.SetActive(false);
+            return;
+        }
+        Back();
     }
 
     public void Back() => Engine.LoadScene(sceneName);

@@ -34,13 +34,7 @@ public static class UiPart
     public static SceneNode Group(Scene scene, string name, SceneNode parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         SceneNode n = scene.CreateNode(name, parent);
-        // A group only lays out its children: it must not catch the pointer meant for a button
-        // under it (a level's lock stands over its tile, and a shown lock may still be chosen).
-        n.AddComponent<UIElement>(e =>
-        {
-            e.Place(anchor, position, size);
-            e.RaycastTarget = false;
-        });
+        n.AddComponent<UIElement>(e => e.Place(anchor, position, size));
         return n;
     }
 

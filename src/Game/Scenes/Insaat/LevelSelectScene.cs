@@ -52,7 +52,8 @@ public static class LevelSelectScene
 
         UiPart.Button(scene, "ResetButton", canvas.Node, UiPart.BottomRight, new Vector2(-40f, BottomRowY), new Vector2(200f, 56f), "SIFIRLA", InsaatColors.Red).OnClick(select.AskDelete);
         SceneNode confirm = UiPart.Group(scene, "DeleteConfirm", canvas.Node, UiPart.Center, Vector2.Zero, new Vector2(520f, 220f));
-        UiPart.Image(scene, "ConfirmBack", confirm, UiPart.Center, Vector2.Zero, new Vector2(520f, 220f), new Vector4(0.05f, 0.05f, 0.08f, 0.95f));
+        // The question's panel catches the pointer: a click on it must not press the tile behind.
+        UiPart.Image(scene, "ConfirmBack", confirm, UiPart.Center, Vector2.Zero, new Vector2(520f, 220f), new Vector4(0.05f, 0.05f, 0.08f, 0.95f)).RaycastTarget = true;
         UiPart.Text(scene, "ConfirmText", confirm, UiPart.Center, new Vector2(0f, 50f), new Vector2(480f, 60f), "Tüm ilerleme silinsin mi?", 26, InsaatColors.White);
         UiPart.Button(scene, "ConfirmYes", confirm, UiPart.Center, new Vector2(-90f, -50f), new Vector2(150f, 50f), "EVET", InsaatColors.Red).OnClick(select.delete);
         UiPart.Button(scene, "ConfirmNo", confirm, UiPart.Center, new Vector2(90f, -50f), new Vector2(150f, 50f), "HAYIR", InsaatColors.Grey).OnClick(select.CancelDelete);
@@ -60,6 +61,7 @@ public static class LevelSelectScene
         select.deleteConfirm = confirm;
 
         SceneExit exit = SceneExit.Add(scene, Giris.GirisScene.Name, SceneExit.ToMainMenu);
+        exit.closesFirst = confirm;
         SceneExit.MenuButton(scene, canvas.Node, UiPart.TopLeft, new Vector2(30f, -30f), exit);
         // The keys and the gamepad choose a level as the pointer does; Escape stays the way back.
         scene.CreateNode("MenuInput").AddComponent<UINavigator>(n => n.FirstSelected = scene.FindNode("LevelButton0")!.GetComponent<UIButton>());
@@ -105,6 +107,8 @@ public static class LevelSelectScene
         // A locked tile reads as one dimmed tile: its star slots are covered by a band of the tile's
         // own colour where the word stands, and the shade has the tile's rounded corners.
         SceneNode lockNode = UiPart.Group(scene, "Lock" + i, tile, UiPart.Center, Vector2.Zero, new Vector2(TileSide, TileSide));
+        // The lock stands over its tile without catching the pointer: a shown lock may still be chosen.
+        lockNode.GetComponent<UIElement>()!.RaycastTarget = false;
         UiPart.Image(scene, "LockBand", lockNode, UiPart.Center, new Vector2(0f, -10f), new Vector2(150f, 40f), InsaatColors.Tile);
         UiPart.Image(scene, "LockShade", lockNode, UiPart.Center, Vector2.Zero, new Vector2(TileSide, TileSide), new Vector4(0f, 0f, 0f, 0.6f)).Source = RoundedTile;
         UiPart.Text(scene, "LockText", lockNode, UiPart.Center, new Vector2(0f, -10f), new Vector2(160f, 40f), "KİLİTLİ", 26, InsaatColors.Grey);

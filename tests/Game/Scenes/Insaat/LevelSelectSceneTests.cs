@@ -1,6 +1,8 @@
+using System.Numerics;
 using Santiye.Game.Missions;
 using Santiye.Game.Scenes.Insaat;
 using Santiye.Platform.Core;
+using Santiye.Platform.Input;
 using Santiye.Platform.Packages.LoadingScreen;
 using Santiye.Platform.UI;
 
@@ -107,6 +109,28 @@ public class LevelSelectSceneTests
         w.Scene.FindNode("ConfirmNo")!.GetComponent<UIButton>()!.Clicked[0]();
         Assert.False(confirm.ActiveSelf);
         Assert.Equal(3, w.Prefs.GetInt(PrefKeys.Star(0)));
+
+        // With the question up, a click on its panel presses nothing behind it, and Escape takes
+        // the question away before it leaves the screen (it once left for the menu at once).
+        w.World.ClickButton(w.Scene.FindNode("ResetButton")!.GetComponent<UIButton>()!);
+        Assert.True(confirm.ActiveSelf);
+        UIRect panel = w.Scene.FindNode("ConfirmBack")!.GetComponent<UIImage>()!.ScreenRect;
+        // Its top left corner lies over the tile of level 2, which this player may choose.
+        var onTile = new Vector2(panel.Left + 6f, panel.Top + 12f);
+        Assert.True(w.Scene.FindNode("LevelButton1")!.GetComponent<UIButton>()!.ScreenRect.Contains(onTile));
+        w.World.StepPointer(onTile, held: true);
+        w.World.StepPointer(onTile, held: false);
+        Assert.Null(w.Engine.SceneLoading);
+        Assert.Equal(0, w.Prefs.GetInt(PrefKeys.TruckLevelID));
+        w.World.Tap(Key.Escape);
+        Assert.False(confirm.ActiveSelf);
+        Assert.Equal(LevelSelectScene.Name, w.Scene.Name);
+        w.World.Tap(Key.Escape);
+        w.World.Step();
+        Assert.Equal(Santiye.Game.Scenes.Giris.GirisScene.Name, w.Scene.Name);
+        Assert.True(w.Engine.LoadSceneNow(LevelSelectScene.Name));
+        w.World.Step();
+        confirm = w.Scene.FindNode("DeleteConfirm")!;
 
         w.Scene.FindNode("ResetButton")!.GetComponent<UIButton>()!.Clicked[0]();
         w.Scene.FindNode("ConfirmYes")!.GetComponent<UIButton>()!.Clicked[0]();
