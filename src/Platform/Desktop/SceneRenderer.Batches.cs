@@ -19,8 +19,9 @@ internal sealed unsafe partial class SceneRenderer
     /// drawn as one instanced call: scenes built from primitives repeat a few meshes and
     /// materials many times, and a software renderer pays dearly for every call.
     /// </summary>
-    private void DrawRenderers(Scene scene, Camera camera, float aspect)
+    private void DrawRenderers(Scene scene, Camera camera, int width, int height)
     {
+        float aspect = width / (float)Math.Max(1, height);
         _view = new ViewVolume(camera, aspect);
         _groups.Begin(scene);
         IReadOnlyList<MeshRenderer> renderers = scene.ComponentsOfType<MeshRenderer>();
@@ -33,9 +34,17 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
             Matrix4x4 world = r.Node.LocalToWorld;
-            if (!_view.MayShow(mesh, world))
+            if (!_view.MayShow(mesh, world, out float share))
             {
                 continue;
+            }
+            if (r.LowDetailBelowPixels > 0f && share * height < r.LowDetailBelowPixels)
+            {
+                if (r.LowDetailMesh is not { } low)
+                {
+                    continue;
+                }
+                mesh = low;
             }
             if (_groups.For((mesh, material), mesh, material, Meshes) is not { } group)
             {

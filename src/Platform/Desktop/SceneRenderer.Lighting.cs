@@ -36,8 +36,9 @@ internal sealed unsafe partial class SceneRenderer
             }
             Vector3 p = Mirror.Point(l.Node.Position);
             Vector3 d = Mirror.Point(l.Node.Forward);
-            _lightPos[count] = new Vector4(p, MathF.Max(l.Range, 0.01f));
-            _lightColor[count] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Kind == LightKind.Spot ? 2f : 1f);
+            // The shader takes 1 / range, and a spot by the colour's fourth value.
+            _lightPos[count] = new Vector4(p, 1f / MathF.Max(l.Range, 0.01f));
+            _lightColor[count] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Kind == LightKind.Spot ? 1f : 0f);
             _lightDir[count] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
             count++;
         }

@@ -183,7 +183,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // The Z mirror turns every triangle's winding around: cull the other face.
         Rlgl.SetCullFace(Mirror.CullFront);
 
-        DrawRenderers(scene, camera, width / (float)Math.Max(1, height));
+        DrawRenderers(scene, camera, width, height);
         if (settings.GroundEnabled)
         {
             // Last, so that the depth test spares the pixels a scene's own floor already covers.

@@ -143,23 +143,27 @@ internal static class Shaders
             // A face turned from the sun is dark to it anyway: it skips the shadow map's reads.
             float shadow = sunLambert > 0.0 ? sunShadow(n) : 0.0;
             vec3 halfway = normalize(-sunDir + toView);
-            float specular = pow(max(dot(n, halfway), 0.0), 8.0 + 88.0 * smoothness) * smoothness;
+            // The highlight's power (8 to 96 with the gloss) as one exponential: close to pow() where
+            // the highlight shows, and half its price on a software renderer.
+            float specular = exp2((11.54 + 126.96 * smoothness) * (max(dot(n, halfway), 0.0) - 1.0)) * smoothness;
             vec3 light = ambient + sunColor * sunLambert * shadow;
             vec3 highlight = sunColor * specular * shadow;
         #if LIGHTS
+            // The falloff (1 - distance / range)² takes the distance from one inverse square root
+            // (w holds 1 / range), and the direction to the light is never normalised on its own.
+            // A spot's cone is a branch on the light alone, which every pixel takes the same way.
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 d = lightPos[i].xyz - fragPosition;
-                float dist = length(d);
-                vec3 l = d / max(dist, 1e-4);
-                float fade = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
+                float fade = clamp(1.0 - d2 * inv * lightPos[i].w, 0.0, 1.0);
                 fade *= fade;
-                if (lightColor[i].w > 1.5)
+                if (lightColor[i].w > 0.5)
                 {
-                    float c = dot(-l, lightDir[i].xyz);
-                    fade *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), c);
+                    fade *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), -dot(d, lightDir[i].xyz) * inv);
                 }
-                light += lightColor[i].rgb * max(dot(n, l), 0.0) * fade;
+                light += lightColor[i].rgb * (max(dot(n, d), 0.0) * inv * fade);
             }
         #endif
             vec3 colour = base.rgb * light + highlight + emission;
@@ -212,6 +216,11 @@ internal static class Shaders
         }
         """;
 
+    /// <remarks>
+    /// No pow(): a software renderer builds each one from a logarithm and an exponential, and the
+    /// sky covers a third of the screen. The gradients follow square roots; the sun's disc and
+    /// glow are powers of two of its closeness, taken by squaring.
+    /// </remarks>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
@@ -224,15 +233,24 @@ internal static class Shaders
         void main()
         {
             vec3 dir = normalize(direction);
-            vec3 c;
-            if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
-            else c = mix(horizonColor, groundColor, pow(min(-dir.y * 4.0, 1.0), 0.7));
+            vec3 c = dir.y >= 0.0
+                ? mix(horizonColor, topColor, sqrt(dir.y))
+                : mix(horizonColor, groundColor, sqrt(min(-dir.y * 4.0, 1.0)));
             float s = max(dot(dir, toSun), 0.0);
-            c += sunColor * (pow(s, 900.0) * 3.0 + pow(s, 32.0) * 0.16);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s32 = s16 * s16;
+            float s64 = s32 * s32;
+            float s128 = s64 * s64;
+            float s256 = s128 * s128;
+            float s512 = s256 * s256;
+            float s1024 = s512 * s512;
+            c += sunColor * (s1024 * 3.0 + s32 * 0.16);
             finalColor = vec4(c, 1.0);
         }
         """;
-
 
     /// <summary>
     /// Smooth edges for the price of one pass: where a pixel's brightness differs from its

@@ -27,6 +27,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const int GlTextureCompareFunc = 0x884D;
     private const int GlLequal = 0x0203;
     private const int GlLinear = 0x2601;
+    private const int GlDepthComponent = 0x1902;
+    private const int GlDepthComponent32F = 0x8CAC;
+    private const int GlFloat = 0x1406;
 
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
@@ -112,10 +115,11 @@ internal sealed unsafe class ShadowPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.IsActiveAndEnabled || !r.CastShadows || r.Mesh is not { } mesh || r.DrawMaterial is null)
+            if (!r.IsActiveAndEnabled || !r.CastShadows || r.Mesh is null || r.DrawMaterial is null)
             {
                 continue;
             }
+            Rendering.Mesh mesh = r.ShadowMesh ?? r.Mesh;
             Matrix4x4 world = r.Node.LocalToWorld;
             Vector3 p = Mirror.Point(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world)) - c;
             float reach = radius + ViewVolume.WorldRadius(mesh, world);
@@ -186,6 +190,11 @@ internal sealed unsafe class ShadowPass : IDisposable
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(target.Id);
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        // Depth as plain floats: raylib asks for the driver's own depth format, and a software
+        // renderer then converts every texel that the lit shader's shadow lookup reads.
+        Rlgl.EnableTexture(depth);
+        TexImage2D(GlTexture2D, 0, GlDepthComponent32F, size, size, 0, GlDepthComponent, GlFloat, IntPtr.Zero);
+        Rlgl.DisableTexture();
         // BeginTextureMode takes the viewport from the colour texture, which this target has none of.
         target.Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 };
         target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
@@ -219,7 +228,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.UnloadShader(_depthInstanced);
     }
 
-    /// <summary>The one OpenGL call raylib does not wrap for a depth texture: its compare mode.</summary>
+    /// <summary>The OpenGL calls raylib does not wrap for a depth texture: its storage as floats and its compare mode.</summary>
+    [DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static extern void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, IntPtr data);
+
     [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static extern void TexParameteri(int target, int name, int value);
 }

@@ -29,11 +29,19 @@ internal readonly struct ViewVolume
     }
 
     /// <summary>False only when the mesh at this world matrix lies wholly outside the view.</summary>
-    public bool MayShow(Mesh mesh, in Matrix4x4 world)
+    public bool MayShow(Mesh mesh, in Matrix4x4 world) => MayShow(mesh, world, out _);
+
+    /// <summary>
+    /// False only when the mesh at this world matrix lies wholly outside the view; when it may
+    /// show, <paramref name="heightShare"/> is how much of the view's height its bounding sphere
+    /// spans (more than 1 when the camera is close to it or inside it).
+    /// </summary>
+    public bool MayShow(Mesh mesh, in Matrix4x4 world, out float heightShare)
     {
         Vector3 centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         float r = WorldRadius(mesh, world);
         Vector3 v = Vector3.Transform(Vector3.Transform(centre, world), _view);
+        heightShare = v.Z > r ? r / (v.Z * _tanY) : float.PositiveInfinity;
         if (v.Z + r < _near || v.Z - r > _far)
         {
             return false;

@@ -56,4 +56,21 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether this part darkens what lies under the sun beyond it (quality 1 and 2).</summary>
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// A plainer mesh that casts this part's shadow in its place (null: the mesh itself). The
+    /// sun's map is coarse, so a few sides draw the same shadow as a detailed part, for a
+    /// fraction of the triangles.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
+    /// <summary>
+    /// A plainer mesh drawn in place of <see cref="Mesh"/> while the part spans fewer than
+    /// <see cref="LowDetailBelowPixels"/> pixels of the screen's height; with none, the part is
+    /// left out at that size. Detail nobody can see still costs a software renderer its triangles.
+    /// </summary>
+    public Mesh? LowDetailMesh { get; set; }
+
+    /// <summary>The size on screen, in pixels across the part's bounds, below which the low-detail mesh stands in (0: never).</summary>
+    public float LowDetailBelowPixels { get; set; }
 }

@@ -21,8 +21,9 @@ public static class WheelShapes
     // Few sides and few lugs: a software renderer sets up every triangle on one thread, and a
     // yard carries a score of wheels.
     private const int TyreSides = 16;
+    // A wheel far off is drawn with fewer sides and no lugs (which are a few pixels there).
+    private const int FarSides = 10;
     // The rim's lip meets the tyre's edge: the same sides, or gaps would open between the two.
-    private const int RimSides = TyreSides;
     private const int HubSides = 8;
     private const int Lugs = 9;
     private const float TreadBase = 0.468f;
@@ -32,10 +33,21 @@ public static class WheelShapes
     private static Mesh? _tyre;
     private static Mesh? _rim;
     private static Mesh? _hub;
+    private static Mesh? _farTyre;
+    private static Mesh? _farRim;
 
-    public static Mesh Tyre => _tyre ??= BuildTyre();
+    /// <summary>How many pixels across its bounds a wheel spans on screen before its far meshes take over.</summary>
+    public const float FarBelowPixels = 80f;
 
-    public static Mesh Rim => _rim ??= BuildRim();
+    public static Mesh Tyre => _tyre ??= BuildTyre(TyreSides, lugs: true, "Tyre");
+
+    public static Mesh Rim => _rim ??= BuildRim(TyreSides, "Rim");
+
+    /// <summary>The tyre as it is drawn far off: its profile with fewer sides and no lugs.</summary>
+    public static Mesh FarTyre => _farTyre ??= BuildTyre(FarSides, lugs: false, "Far tyre");
+
+    /// <summary>The rim to go with the far tyre (its lip has the same sides).</summary>
+    public static Mesh FarRim => _farRim ??= BuildRim(FarSides, "Far rim");
 
     public static Mesh Hub => _hub ??= BuildHub();
 
@@ -82,16 +94,22 @@ public static class WheelShapes
         }
     }
 
-    private static Mesh BuildTyre()
+    private static Mesh BuildTyre(int sides, bool lugs, string name)
     {
         var b = new MeshBuilder();
+        // Without lugs the tread lies where their tops would, so that the far tyre is as big as the near one.
+        float tread = lugs ? TreadBase : 0.5f;
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
             // The sidewall from the rim out to the shoulder, rounding over into the tread's base.
-            Ring(b, TyreSides, BeadRadius, SidewallTop, 0.5f * side, side);
-            Band(b, TyreSides, SidewallTop, 0.5f * side, new Vector2(0.35f, side), TreadBase, ShoulderY * side, new Vector2(1f, 0.35f * side));
+            Ring(b, sides, BeadRadius, SidewallTop, 0.5f * side, side);
+            Band(b, sides, SidewallTop, 0.5f * side, new Vector2(0.35f, side), tread, ShoulderY * side, new Vector2(1f, 0.35f * side));
         }
-        Band(b, TyreSides, TreadBase, ShoulderY, new Vector2(1f, 0f), TreadBase, -ShoulderY, new Vector2(1f, 0f));
+        Band(b, sides, tread, ShoulderY, new Vector2(1f, 0f), tread, -ShoulderY, new Vector2(1f, 0f));
+        if (!lugs)
+        {
+            return b.Build(MeshKind.Custom, name);
+        }
 
         // Lugs on the tread in two rows, slanted the opposite ways and staggered by half a lug,
         // out over the shoulders, so that the tread reads as a tread and the tyre visibly turns.
@@ -102,7 +120,7 @@ public static class WheelShapes
             Lug(b, a, step * 0.5f, step * 0.3f, 0.04f, 0.49f);
             Lug(b, a + step * 0.5f, step * 0.5f, step * 0.3f, -0.04f, -0.49f);
         }
-        return b.Build(MeshKind.Custom, "Tyre");
+        return b.Build(MeshKind.Custom, name);
     }
 
     /// <summary>
@@ -140,18 +158,18 @@ public static class WheelShapes
         b.FlatQuad(p0, p1, p2, p3, n);
     }
 
-    private static Mesh BuildRim()
+    private static Mesh BuildRim(int sides, string name)
     {
         var b = new MeshBuilder();
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
             // The lip just inside the tyre's side (meeting the tyre's edge, so no gap shows between
             // them), the dish sloping in to the centre face.
-            Ring(b, RimSides, 0.27f, BeadRadius, 0.49f * side, side);
-            Band(b, RimSides, 0.27f, 0.49f * side, new Vector2(-0.5f, side), 0.2f, DishFace * side, new Vector2(-0.5f, side));
-            Disc(b, RimSides, new Vector3(0f, DishFace * side, 0f), 0.2f, side);
+            Ring(b, sides, 0.27f, BeadRadius, 0.49f * side, side);
+            Band(b, sides, 0.27f, 0.49f * side, new Vector2(-0.5f, side), 0.2f, DishFace * side, new Vector2(-0.5f, side));
+            Disc(b, sides, new Vector3(0f, DishFace * side, 0f), 0.2f, side);
         }
-        return b.Build(MeshKind.Custom, "Rim");
+        return b.Build(MeshKind.Custom, name);
     }
 
     private static Mesh BuildHub()
