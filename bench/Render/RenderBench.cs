@@ -12,7 +12,8 @@ namespace Santiye.Bench.Render;
 /// <summary>
 /// Our window's frame against a bare raylib loop that draws the same uploaded meshes with the
 /// same shader (into the same multisampled target when the quality level multisamples, through
-/// the same edge filter when it filters), in one
+/// the same edge filter when it filters, after drawing each of them into the same sun's map when
+/// it has shadows), in one
 /// window and one process, in alternating rounds so that both see the same machine. Prints frames per second of both, their ratio and our bytes allocated per frame.
 /// </summary>
 internal static class RenderBench
@@ -166,6 +167,20 @@ internal static class RenderBench
             // And where our view is drawn into a target of its own to have its edges filtered, so is this loop's.
             bool filtered = multisample is null && _engine.Graphics.FilteredEdges;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            // And where our view has the sun's shadows, this loop draws every mesh into the same map first.
+            GraphicsSettings graphics = _engine.Graphics;
+            bool shadows = graphics.SunShadows;
+            Matrix4x4 lightVp = Matrix4x4.Identity;
+            if (shadows)
+            {
+                lightVp = _renderer.BeginShadowMap(_engine.ActiveScene, _sceneCamera, w / (float)Math.Max(1, h), graphics);
+                Raylib_cs.Material depth = _renderer.ShadowDepthMaterial;
+                for (int i = 0; i < _meshes.Length; i++)
+                {
+                    Raylib.DrawMesh(_meshes[i], depth, _models[i]);
+                }
+                _renderer.EndShadowMap();
+            }
             multisample?.Begin();
             if (filtered)
             {
@@ -173,8 +188,10 @@ internal static class RenderBench
                 Raylib.BeginTextureMode(_renderer.Effects.View);
             }
             Raylib.ClearBackground(_clear);
+            // The same depth range as our view (the sun's pass leaves its own behind).
+            Rlgl.SetClipPlanes(_sceneCamera.Near, _sceneCamera.Far);
             Raylib.BeginMode3D(_camera);
-            _renderer.ApplyFrameLighting(_engine.ActiveScene, RenderSettings.For(_engine.ActiveScene), _sceneCamera.Node.Position, false, Matrix4x4.Identity);
+            _renderer.ApplyFrameLighting(_engine.ActiveScene, RenderSettings.For(_engine.ActiveScene), _sceneCamera.Node.Position, shadows, lightVp, graphics.ShadowReads);
             Rlgl.SetCullFace(0);
             Raylib_cs.Material m = _renderer.LitMaterial;
             for (int i = 0; i < _meshes.Length; i++)

@@ -54,6 +54,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The lit program and its material; the bench's bare loop draws with the same ones.</summary>
     internal RMaterial LitMaterial => _lit.Material;
 
+    /// <summary>
+    /// Starts the sun's map of this frame for a caller that draws the casters itself (the
+    /// bench's bare loop) with <see cref="ShadowDepthMaterial"/>; returns the sun's view-projection.
+    /// </summary>
+    internal Matrix4x4 BeginShadowMap(Scene scene, Camera camera, float aspect, GraphicsSettings graphics)
+    {
+        FindSun(scene);
+        return _shadows.Begin(camera, aspect, _sunDirection, graphics.ShadowMapSize, graphics.ShadowDistance);
+    }
+
+    internal RMaterial ShadowDepthMaterial => _shadows.DepthMaterial;
+
+    internal void EndShadowMap() => _shadows.End();
+
     private LitProgram Program(bool instanced, bool shadows, bool lights, bool fog)
     {
         int key = (instanced ? 1 : 0) | (shadows ? 2 : 0) | (lights ? 4 : 0) | (fog ? 8 : 0);

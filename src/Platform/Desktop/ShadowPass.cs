@@ -39,6 +39,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     private RenderTexture2D _shadowMap;
     private int _mapSize;
 
+    // The sun's frame of this map (raylib's mirrored space): the covered sphere's centre and
+    // radius, and the sun camera's axes.
+    private Vector3 _centre, _axisX, _axisY, _axisZ;
+    private float _radius;
+
     public ShadowPass(EngineLog log)
     {
         _depth = ShaderLoader.Load(Shaders.DepthVertex, Shaders.DepthFragment, "shadow depth", log, out _);
@@ -71,6 +76,21 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// sun's view-projection (raylib's mirrored space, as the lit shader takes it).
     /// </summary>
     public Matrix4x4 Draw(Scene scene, Camera camera, float aspect, Vector3 sunDirection, GpuMeshCache meshes, int mapSize, float distance)
+    {
+        Matrix4x4 lightVp = Begin(camera, aspect, sunDirection, mapSize, distance);
+        DrawCasters(scene, meshes);
+        End();
+        return lightVp;
+    }
+
+    /// <summary>Depth only, one model matrix a draw: for a caller that draws its own casters between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public RMaterial DepthMaterial => _depthMaterial;
+
+    /// <summary>
+    /// Starts the map: fits it to the view, clears it and leaves it bound with the sun's camera
+    /// for the casters; returns the sun's view-projection.
+    /// </summary>
+    public Matrix4x4 Begin(Camera camera, float aspect, Vector3 sunDirection, int mapSize, float distance)
     {
         EnsureMap(mapSize);
         (Vector3 centre, float radius) = CoveredSphere(camera, aspect, distance);
@@ -107,6 +127,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         Matrix4x4 view = Rlgl.GetMatrixModelview();
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
         Rlgl.DisableBackfaceCulling();
+        _centre = c;
+        _radius = radius;
+        _axisX = x;
+        _axisY = y;
+        _axisZ = z;
+        return Raymath.MatrixMultiply(view, projection);
+    }
+
+    /// <summary>Draws every shadow caster that can reach the covered sphere, one instanced call a mesh.</summary>
+    private void DrawCasters(Scene scene, GpuMeshCache meshes)
+    {
+        Vector3 c = _centre, x = _axisX, y = _axisY, z = _axisZ;
+        float radius = _radius;
         // Every caster that can reach the covered sphere counts, seen or not: a part behind the
         // camera may shade the ground in view.
         _casters.Begin(scene);
@@ -148,10 +181,14 @@ internal sealed unsafe class ShadowPass : IDisposable
                 g.DrawInstanced(_depthInstancedMaterial);
             }
         }
+    }
+
+    /// <summary>Ends the map that <see cref="Begin"/> started.</summary>
+    public void End()
+    {
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        return Raymath.MatrixMultiply(view, projection);
     }
 
     /// <summary>
