@@ -20,7 +20,10 @@ public class ReklamSceneTests
     [Fact]
     public void The_ads_corner_shows_a_bottom_banner_and_its_buttons_open_an_interstitial_and_a_rewarded_ad_that_close()
     {
-        var w = new TestWorld(ReklamScene.Build, dt: 0.5f);
+        var w = new TestWorld(dt: 0.5f);
+        w.Engine.Scenes.Register(ReklamScene.Name, ReklamScene.Build);
+        w.Engine.Scenes.Register("vinc", _ => { });
+        w.Engine.LoadSceneNow(ReklamScene.Name);
         var network = (SimulatedAdNetwork)w.Engine.Ads;
         w.Step(6);
         SimulatedBanner banner = Assert.Single(network.Banners);
@@ -47,5 +50,11 @@ public class ReklamSceneTests
         Click(w, "BannerGosterButonu");
         Assert.True(banner.IsOnScreen);
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
+
+        // The kept manager follows the player into a yard, where the machine's controls take the bottom of the screen.
+        w.Engine.LoadSceneNow("vinc");
+        w.Step(2);
+        Assert.Same(banner, ReklamAdmob.instance!.bannerReklam);
+        Assert.False(banner.IsOnScreen);
     }
 }

@@ -34,11 +34,14 @@ public static class ReklamScene
         camera.LookAt(new Vector3(0f, 1.5f, 6f));
         camera.AddComponent<Camera>();
 
-        scene.CreateNode("reklamlar").AddComponent<ReklamAdmob>(m =>
+        SceneNode ads = scene.CreateNode("reklamlar");
+        ads.AddComponent<ReklamAdmob>(m =>
         {
             m.testModu = true;
             m.bannerPozisyonu = AdPosition.Bottom;
         });
+        // The manager is kept when the player goes on: its banner must stay out of the yards, as the menu's does.
+        ads.AddComponent<BannerScenes>();
         InterstitialAdManager interstitial = scene.CreateNode("GecisReklami").AddComponent<InterstitialAdManager>();
 
         Canvas canvas = Canvas(scene, "ReklamCanvas", 10, enabled: true);
