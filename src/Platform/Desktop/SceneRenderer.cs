@@ -210,7 +210,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         if (settings.SkyEnabled && Meshes.TryGet(Rendering.Mesh.Sphere, out RMesh sphere))
         {
-            _sky.Draw(sphere, camera, settings.Sky, _sunDirection, _sunColor);
+            // Beyond the far plane the ground plane stops a little below the horizon: there the sky
+            // takes the far ground's own colour, so no band of sky shows under the horizon.
+            Vector3? farGround = settings.GroundEnabled ? FarGroundColour(settings) : null;
+            _sky.Draw(sphere, camera, settings.Sky, _sunDirection, _sunColor, farGround);
         }
 
         Rlgl.SetCullFace(Mirror.CullBack);
@@ -219,6 +222,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     // ---- helpers --------------------------------------------------------------------------
+
+    /// <summary>The ground plane as the lit shader shades it far off: its colour times its grid texture's mean, in the sun and the ambient light.</summary>
+    private Vector3 FarGroundColour(RenderSettings settings)
+    {
+        const float GridMean = 0.93f;
+        Vector3 ambient = Rgb(settings.AmbientColor) * settings.AmbientIntensity;
+        float sun = MathF.Max(-_sunDirection.Y, 0f);
+        return Rgb(settings.GroundColor) * GridMean * (ambient + _sunColor * sun);
+    }
 
     internal static Camera3D ToRaylibCamera(Camera camera)
     {

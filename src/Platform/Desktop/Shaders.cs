@@ -229,13 +229,15 @@ internal static class Shaders
         uniform vec3 groundColor;
         uniform vec3 toSun;
         uniform vec3 sunColor;
+        uniform vec3 farGround;
+        uniform float farGroundMix;
         out vec4 finalColor;
         void main()
         {
             vec3 dir = normalize(direction);
             vec3 c = dir.y >= 0.0
                 ? mix(horizonColor, topColor, sqrt(dir.y))
-                : mix(horizonColor, groundColor, sqrt(min(-dir.y * 4.0, 1.0)));
+                : mix(mix(horizonColor, groundColor, sqrt(min(-dir.y * 4.0, 1.0))), farGround, farGroundMix);
             float s = max(dot(dir, toSun), 0.0);
             float s2 = s * s;
             float s4 = s2 * s2;

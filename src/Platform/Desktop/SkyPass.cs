@@ -17,7 +17,7 @@ internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Shader _sky;
     private RMaterial _skyMaterial;
-    private readonly int _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor;
+    private readonly int _locSkyTop, _locSkyHorizon, _locSkyGround, _locSkySun, _locSkySunColor, _locFarGround, _locFarGroundMix;
 
     public SkyPass(EngineLog log)
     {
@@ -29,10 +29,17 @@ internal sealed unsafe class SkyPass : IDisposable
         _locSkyGround = Raylib.GetShaderLocation(_sky, "groundColor");
         _locSkySun = Raylib.GetShaderLocation(_sky, "toSun");
         _locSkySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
+        _locFarGround = Raylib.GetShaderLocation(_sky, "farGround");
+        _locFarGroundMix = Raylib.GetShaderLocation(_sky, "farGroundMix");
     }
 
-    public void Draw(RMesh sphere, Camera camera, SkySettings sky, Vector3 sunDirection, Vector3 sunColor)
+    /// <summary>Draws the sky; under the horizon it takes <paramref name="farGround"/> when the window's ground plane lies there.</summary>
+    public void Draw(RMesh sphere, Camera camera, SkySettings sky, Vector3 sunDirection, Vector3 sunColor, Vector3? farGround)
     {
+        Vector3 far = farGround ?? Vector3.Zero;
+        float farMix = farGround is null ? 0f : 1f;
+        Raylib.SetShaderValue(_sky, _locFarGround, &far, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _locFarGroundMix, &farMix, ShaderUniformDataType.Float);
         Vector3 top = SceneRenderer.Rgb(sky.TopColor), horizon = SceneRenderer.Rgb(sky.HorizonColor), ground = SceneRenderer.Rgb(sky.GroundColor);
         Vector3 toSun = -sunDirection;
         Raylib.SetShaderValue(_sky, _locSkyTop, &top, ShaderUniformDataType.Vec3);
