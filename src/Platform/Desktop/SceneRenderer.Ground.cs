@@ -14,6 +14,17 @@ internal sealed unsafe partial class SceneRenderer
 
     private readonly Rendering.Texture _groundGrid;
 
+    /// <summary>The grid texture's mean brightness: what the ground's colour is multiplied by far off, where the grid blurs away.</summary>
+    private readonly float _groundGridMean;
+
+    /// <summary>The ground plane as the lit shader shades it far off: its colour times its grid's mean, in the sun and the ambient light.</summary>
+    private Vector3 FarGroundColour(RenderSettings settings)
+    {
+        Vector3 ambient = Rgb(settings.AmbientColor) * settings.AmbientIntensity;
+        float sun = MathF.Max(-_sunDirection.Y, 0f);
+        return Rgb(settings.GroundColor) * _groundGridMean * (ambient + _sunColor * sun);
+    }
+
     private void DrawGround(Vector3 cameraPosition, RenderSettings settings)
     {
         if (!Meshes.TryGet(Rendering.Mesh.Plane, out RMesh plane))
@@ -28,8 +39,9 @@ internal sealed unsafe partial class SceneRenderer
         Raylib.DrawMesh(plane, _lit.Material, Mirror.Model(world));
     }
 
-    private static Rendering.Texture MakeGroundGrid()
+    private static Rendering.Texture MakeGroundGrid(out float mean)
     {
+        float sum = 0f;
         const int size = 64;
         var t = new Rendering.Texture(size, size, "ground grid");
         var random = new Random(3);
@@ -43,8 +55,10 @@ internal sealed unsafe partial class SceneRenderer
                     v = 0.78f;
                 }
                 t.SetPixel(x, y, new Rendering.Color(v, v, v));
+                sum += v;
             }
         }
+        mean = sum / (size * size);
         t.Apply();
         return t;
     }

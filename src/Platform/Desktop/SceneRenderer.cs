@@ -41,7 +41,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadows = new ShadowPass(log);
         _sky = new SkyPass(log);
         _effects = new ImageEffects(log);
-        _groundGrid = MakeGroundGrid();
+        _groundGrid = MakeGroundGrid(out _groundGridMean);
     }
 
     public GpuMeshCache Meshes { get; }
@@ -222,15 +222,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     // ---- helpers --------------------------------------------------------------------------
-
-    /// <summary>The ground plane as the lit shader shades it far off: its colour times its grid texture's mean, in the sun and the ambient light.</summary>
-    private Vector3 FarGroundColour(RenderSettings settings)
-    {
-        const float GridMean = 0.93f;
-        Vector3 ambient = Rgb(settings.AmbientColor) * settings.AmbientIntensity;
-        float sun = MathF.Max(-_sunDirection.Y, 0f);
-        return Rgb(settings.GroundColor) * GridMean * (ambient + _sunColor * sun);
-    }
 
     internal static Camera3D ToRaylibCamera(Camera camera)
     {
